@@ -1,0 +1,7 @@
+namespace Kerbside.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

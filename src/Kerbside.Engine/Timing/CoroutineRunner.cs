@@ -1,0 +1,169 @@
+using System.Collections;
+
+namespace Kerbside.Engine;
+
+/// <summary>Runs timed sequences: resumes them after Update, or after a physics step for fixed waits.</summary>
+public sealed class CoroutineRunner
+{
+    private readonly List<Coroutine> running = new();
+    private Coroutine[] snapshot = new Coroutine[16];
+    private readonly Clock clock;
+
+    internal CoroutineRunner(Clock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    internal Coroutine? Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{owner.Name}' is inactive.");
+            return null;
+        }
+        var coroutine = new Coroutine(owner, routine);
+        owner.RunningCoroutines++;
+        running.Add(coroutine);
+        Advance(coroutine);
+        return coroutine;
+    }
+
+    internal void Stop(Coroutine? coroutine)
+    {
+        if (coroutine is null || coroutine.IsFinished)
+            return;
+        Finish(coroutine);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        if (owner.RunningCoroutines == 0)
+            return;
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].Owner == owner && !running[i].IsFinished)
+                Finish(running[i]);
+        }
+    }
+
+    /// <summary>Resumes every sequence whose frame, time or condition wait is over.</summary>
+    internal void ResumeAfterUpdate() => ResumeWhere(fixedStep: false);
+
+    internal void ResumeAfterFixedStep() => ResumeWhere(fixedStep: true);
+
+    private void ResumeWhere(bool fixedStep)
+    {
+        int count = running.Count;
+        if (count == 0)
+            return;
+        if (snapshot.Length < count)
+            snapshot = new Coroutine[Math.Max(count, snapshot.Length * 2)];
+        running.CopyTo(snapshot);
+        for (int i = 0; i < count; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null!;
+            if (c.IsFinished || !IsDue(c, fixedStep))
+                continue;
+            Advance(c);
+        }
+        running.RemoveAll(static c => c.IsFinished);
+    }
+
+    private bool IsDue(Coroutine c, bool fixedStep)
+    {
+        if (fixedStep)
+            return c.Wait == WaitKind.FixedStep;
+        return c.Wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.ScaledTime => clock.Time + 1e-9 >= c.WaitUntilTime,
+            WaitKind.UnscaledTime => clock.UnscaledTime + 1e-9 >= c.WaitUntilTime,
+            WaitKind.Condition => c.WaitCondition!(),
+            WaitKind.OtherCoroutine => c.WaitFor!.IsFinished,
+            _ => false,
+        };
+    }
+
+    private void Advance(Coroutine c)
+    {
+        while (!c.IsFinished)
+        {
+            var top = c.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch
+            {
+                Finish(c);
+                throw;
+            }
+            if (c.IsFinished)
+                return;
+            if (!more)
+            {
+                c.Stack.Pop();
+                if (c.Stack.Count == 0)
+                {
+                    Finish(c);
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    c.Wait = WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    c.Wait = WaitKind.ScaledTime;
+                    c.WaitUntilTime = clock.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    c.Wait = WaitKind.UnscaledTime;
+                    c.WaitUntilTime = clock.UnscaledTime + w.Seconds;
+                    return;
+                case WaitForFixedUpdate:
+                    c.Wait = WaitKind.FixedStep;
+                    return;
+                case WaitUntil w:
+                    if (w.Condition())
+                        continue;
+                    c.Wait = WaitKind.Condition;
+                    c.WaitCondition = w.Condition;
+                    return;
+                case Coroutine other:
+                    if (other.IsFinished)
+                        continue;
+                    c.Wait = WaitKind.OtherCoroutine;
+                    c.WaitFor = other;
+                    return;
+                case IEnumerator nested:
+                    c.Stack.Push(nested);
+                    continue;
+                default:
+                    c.Wait = WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+
+    private static void Finish(Coroutine c)
+    {
+        c.IsFinished = true;
+        c.Stack.Clear();
+        c.Owner.RunningCoroutines--;
+    }
+
+    internal void Clear()
+    {
+        foreach (var c in running)
+        {
+            if (!c.IsFinished)
+                Finish(c);
+        }
+        running.Clear();
+    }
+}

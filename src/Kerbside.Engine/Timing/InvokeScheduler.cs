@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Kerbside.Engine;
+
+/// <summary>
+/// Delayed calls by operation name on scaled game time: one list kept in due order; "by name" is
+/// a lookup of entries by component and name. Entries die with their component.
+/// </summary>
+public sealed class InvokeScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly List<Entry> entries = new();
+    private readonly Clock clock;
+    private long sequence;
+
+    internal InvokeScheduler(Clock clock) => this.clock = clock;
+
+    public int Count => entries.Count;
+
+    private sealed class Entry
+    {
+        public required EngineObject Target;
+        public string? Name;
+        public Action? Call;
+        public double Due;
+        public long Sequence;
+        public float Rate;
+        public bool Cancelled;
+    }
+
+    internal void Invoke(Behaviour target, string methodName, float delay, float repeatRate)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(methodName);
+        var method = Methods.GetOrAdd((target.GetType(), methodName), static key => Resolve(key.Item1, key.Item2))
+            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless method named '{methodName}' to invoke.", nameof(methodName));
+        var call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        Insert(new Entry { Target = target, Name = methodName, Call = call, Due = clock.Time + Math.Max(0f, delay), Rate = repeatRate });
+    }
+
+    internal void ScheduleDestroy(EngineObject target, float delay) =>
+        Insert(new Entry { Target = target, Due = clock.Time + delay, Rate = -1f });
+
+    private static MethodInfo? Resolve(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m is not null && m.ReturnType == typeof(void))
+                return m;
+        }
+        return null;
+    }
+
+    private void Insert(Entry entry)
+    {
+        entry.Sequence = sequence++;
+        int lo = 0, hi = entries.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var e = entries[mid];
+            if (e.Due < entry.Due || (e.Due == entry.Due && e.Sequence < entry.Sequence))
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        entries.Insert(lo, entry);
+    }
+
+    internal void Cancel(Behaviour target, string? methodName)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Target == target && e.Name is not null && (methodName is null || e.Name == methodName))
+            {
+                e.Cancelled = true;
+                entries.RemoveAt(i);
+            }
+        }
+    }
+
+    internal bool IsInvoking(Behaviour target, string? methodName)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Target == target && e.Name is not null && (methodName is null || e.Name == methodName))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Forgets every entry of a destroyed component or object.</summary>
+    internal void Forget(EngineObject target)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Target == target)
+            {
+                entries[i].Cancelled = true;
+                entries.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Runs every call that is due, in due order, including calls made due by those calls.</summary>
+    internal void RunDue(EngineRuntime runtime)
+    {
+        double now = clock.Time;
+        // Bounds a repeating call with a tiny rate so it cannot stall the frame.
+        int guard = entries.Count * 4 + 64;
+        while (entries.Count > 0 && guard-- > 0)
+        {
+            var e = entries[0];
+            if (e.Due > now + 1e-9)
+                break;
+            entries.RemoveAt(0);
+            if (e.Call is null)
+            {
+                EngineObject.Destroy(e.Target);
+                continue;
+            }
+            if (e.Rate > 0f)
+            {
+                e.Due += e.Rate;
+                Insert(e);
+            }
+            runtime.Guard(e.Call);
+        }
+    }
+
+    internal void Clear() => entries.Clear();
+}

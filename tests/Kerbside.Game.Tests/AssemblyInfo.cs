@@ -1,0 +1,4 @@
+using Xunit;
+
+// The engine has one current runtime per process, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
