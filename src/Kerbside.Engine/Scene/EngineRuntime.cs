@@ -104,6 +104,8 @@ public sealed partial class EngineRuntime : IDisposable
         while (Clock.TryTakeFixedStep())
             RunFixedStep();
         Input.TakeSnapshot();
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].AfterInput();
         RunPhase(updates, BehaviourHooks.Update);
         Scheduler.RunDue(this);
         Coroutines.ResumeAfterUpdate();

@@ -9,6 +9,9 @@ public interface IEngineSystem
     /// <summary>Phase 2: once per physics step, after every FixedUpdate; physics steps its world and dispatches its events here.</summary>
     void FixedStep(float deltaTime) { }
 
+    /// <summary>Phase 3: right after the input snapshot, before Updates; the UI routes the pointer to its buttons here.</summary>
+    void AfterInput() { }
+
     /// <summary>Phase 6: after Updates, delayed calls and timed sequences; animation and IK run here.</summary>
     void AfterUpdate() { }
 

@@ -1,0 +1,40 @@
+namespace Kerbside.Engine;
+
+/// <summary>States and the transitions between them; the first state is the default.</summary>
+public sealed class AnimatorController
+{
+    private readonly List<AnimatorState> states = new();
+    private readonly List<AnimatorTransition> transitions = new();
+
+    public IReadOnlyList<AnimatorState> States => states;
+
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    public AnimatorController AddState(AnimatorState state)
+    {
+        if (FindState(state.Name) is not null)
+            throw new InvalidOperationException($"The controller already has a state named '{state.Name}'.");
+        states.Add(state);
+        return this;
+    }
+
+    public AnimatorController AddTransition(AnimatorTransition transition)
+    {
+        if (transition.From is not null && FindState(transition.From) is null)
+            throw new InvalidOperationException($"Transition from unknown state '{transition.From}'.");
+        if (FindState(transition.To) is null)
+            throw new InvalidOperationException($"Transition to unknown state '{transition.To}'.");
+        transitions.Add(transition);
+        return this;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Name == name)
+                return states[i];
+        }
+        return null;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Kerbside.Engine;
+
+public enum AvatarIKGoal
+{
+    LeftHand,
+    RightHand,
+}
+
+public enum AvatarIKHint
+{
+    LeftElbow,
+    RightElbow,
+}

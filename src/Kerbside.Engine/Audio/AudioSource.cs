@@ -1,0 +1,76 @@
+namespace Kerbside.Engine;
+
+/// <summary>
+/// Plays a clip at its object's position. The audio backend (when a device exists) reads this
+/// state each frame; without one, everything still runs silently.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public float Pitch { get; set; } = 1f;
+
+    public bool Mute { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>0 plays flat (UI, music), 1 fades with distance to the listener.</summary>
+    public float SpatialBlend { get; set; }
+
+    public float MinDistance { get; set; } = 1f;
+
+    public float MaxDistance { get; set; } = 500f;
+
+    public float DopplerLevel { get; set; } = 1f;
+
+    public bool IsPlaying { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Bumped by every Play, so the backend restarts the sound even when it was already playing.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>One-shot clips waiting for the backend to start them.</summary>
+    internal Queue<(AudioClip Clip, float Volume)> OneShots { get; } = new();
+
+    protected override void Awake()
+    {
+        if (PlayOnAwake && Clip is not null)
+            Play();
+    }
+
+    public void Play()
+    {
+        IsPlaying = Clip is not null;
+        IsPaused = false;
+        PlayCount++;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        IsPaused = false;
+    }
+
+    public void Pause()
+    {
+        if (IsPlaying)
+            IsPaused = true;
+    }
+
+    public void UnPause() => IsPaused = false;
+
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (OneShots.Count < 8)
+            OneShots.Enqueue((clip, volumeScale));
+    }
+
+    /// <summary>The backend reports that a non-looping clip has played to its end.</summary>
+    internal void MarkFinished() => IsPlaying = false;
+}
