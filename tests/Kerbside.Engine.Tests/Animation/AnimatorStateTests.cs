@@ -20,16 +20,10 @@ public sealed class AnimatorStateTests
     }
 
     /// <summary>The passenger controller: any state goes to Idle, Walk or Sit by their triggers.</summary>
-    private static AnimatorController Passenger()
-    {
-        var c = new AnimatorController()
-            .AddState(new AnimatorState("Idle", Hold("idle", "Body/Leaf", Vector3.Zero)))
-            .AddState(new AnimatorState("Walk", Hold("walk", "Body/Leaf", Vector3.UnitX)))
-            .AddState(new AnimatorState("Sit", Hold("sit", "Body/Leaf", -Vector3.UnitY)));
-        foreach (var name in new[] { "Idle", "Walk", "Sit" })
-            c.AddTransition(new AnimatorTransition { To = name, Trigger = name, Duration = 0f });
-        return c;
-    }
+    private static AnimatorController Passenger() => new AnimatorController()
+        .AddTriggeredState("Idle", Hold("idle", "Body/Leaf", Vector3.Zero), fade: 0f)
+        .AddTriggeredState("Walk", Hold("walk", "Body/Leaf", Vector3.UnitX), fade: 0f)
+        .AddTriggeredState("Sit", Hold("sit", "Body/Leaf", -Vector3.UnitY), fade: 0f);
 
     [Fact]
     public void Trigger_FiresItsTransitionOnce_AndIsConsumed()
