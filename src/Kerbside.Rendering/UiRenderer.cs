@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Raylib_cs;
 using EColor = Kerbside.Engine.Color;
 using Image = Kerbside.Engine.Image;
+using RenderTexture = Kerbside.Engine.RenderTexture;
 using Transform = Kerbside.Engine.Transform;
 
 namespace Kerbside.Rendering;
@@ -20,11 +21,14 @@ public sealed unsafe class UiRenderer
     private readonly UiImageDrawer images;
     private bool loaded;
 
-    /// <param name="renderTextures">Where the scene renderer keeps camera targets (mini-map); images with a texture that has none show a placeholder.</param>
-    public UiRenderer(RenderTextureCache? renderTextures = null)
+    /// <param name="renderTargets">
+    /// The GPU target behind an engine render texture, as the scene renderer keeps them for its
+    /// cameras (mini-map); without it, images showing a render texture draw a dark placeholder.
+    /// </param>
+    public UiRenderer(Func<RenderTexture, RenderTexture2D>? renderTargets = null)
     {
         textLayout = new UiTextLayout(font);
-        images = new UiImageDrawer(new UiIcons(), renderTextures);
+        images = new UiImageDrawer(new UiIcons(), renderTargets);
     }
 
     /// <summary>Loads the font atlases and the round-mask shader; call once after the window opens.</summary>

@@ -7,7 +7,7 @@ using RColor = Raylib_cs.Color;
 namespace Kerbside.Rendering;
 
 /// <summary>Draws one image in its rectangle's own space (origin top left, Y down): shapes, icons, fills, render textures, outlines.</summary>
-internal sealed class UiImageDrawer(UiIcons icons, RenderTextureCache? renderTextures)
+internal sealed class UiImageDrawer(UiIcons icons, Func<Kerbside.Engine.RenderTexture, RenderTexture2D>? renderTargets)
 {
     private const float RingInner = 0.7f;
     private const float OutlineWidth = 2f;
@@ -137,9 +137,9 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTextureCache? renderTex
 
     private void DrawTexture(Kerbside.Engine.RenderTexture texture, Vector2 size, float ppu, RColor tint)
     {
-        if (renderTextures is null || !renderTextures.TryGet(texture, out var target))
+        if (renderTargets is null)
         {
-            // Nothing has drawn into it yet: a dark placeholder of the same shape.
+            // No scene renderer to draw cameras: a dark placeholder of the same shape.
             var placeholder = new RColor((byte)30, (byte)38, (byte)50, tint.A);
             if (texture.RoundMask)
                 UiShapes.Circle(size * 0.5f, MathF.Min(size.X, size.Y) * 0.5f, ppu, placeholder);
@@ -147,6 +147,7 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTextureCache? renderTex
                 UiShapes.Rect(0f, 0f, size.X, size.Y, placeholder);
             return;
         }
+        var target = renderTargets(texture);
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(0f, 0f, size.X, size.Y);
