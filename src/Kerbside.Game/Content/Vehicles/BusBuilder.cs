@@ -33,11 +33,15 @@ public static class BusBuilder
         var (mapset, mapCamera, marker) = BusRigBuilder.BuildMapset(layout, materials, root.Transform);
         var (smoke, fire) = BusRigBuilder.BuildEffects(layout, root.Transform);
         var wheels = BusWheelBuilder.Build(layout, materials, root.Transform);
+        var (rigidbody, colliders, wheelColliders) = BusPhysics.Attach(layout, root.Transform, wheels);
 
         return new BusParts
         {
             Model = model,
             Root = root,
+            Rigidbody = rigidbody,
+            Colliders = colliders,
+            WheelColliders = wheelColliders,
             Body = body,
             Interior = interior,
             FrontDoor = door,

@@ -11,6 +11,15 @@ public sealed record BusParts
     /// <summary>Tagged "Player", on the bus layer; carries the physics body and car controller.</summary>
     public required GameObject Root { get; init; }
 
+    /// <summary>The bus's physics body (mass, centre of mass and driving drag set).</summary>
+    public required Rigidbody Rigidbody { get; init; }
+
+    /// <summary>The solid box colliders of the body, on the bus layer; they also receive the trigger volumes.</summary>
+    public required BoxCollider[] Colliders { get; init; }
+
+    /// <summary>Suspension wheels in the order of <see cref="Wheels"/>; index 0 is the front left.</summary>
+    public required WheelCollider[] WheelColliders { get; init; }
+
     /// <summary>The painted shell and its trim.</summary>
     public required GameObject Body { get; init; }
 
