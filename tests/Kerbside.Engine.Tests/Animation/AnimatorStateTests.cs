@@ -170,6 +170,23 @@ public sealed class AnimatorStateTests
         }
     }
 
+    [Fact]
+    public void ColourCurves_FadeAndTintTheChildsGraphic_AndAChildWithoutOneIsSkipped()
+    {
+        using var host = new HeadlessHost();
+        var blink = new AnimationClip("blink", 1f, false,
+            new AnimationCurveBinding("Notice", AnimatedProperty.ColorAlpha, new Keyframe(0f, Vector3.Zero), new Keyframe(1f, Vector3.UnitX)),
+            new AnimationCurveBinding("Notice", AnimatedProperty.ColorRgb, new Keyframe(0f, new Vector3(1f, 0f, 0f))),
+            new AnimationCurveBinding("Body", AnimatedProperty.ColorAlpha, new Keyframe(0f, Vector3.Zero)));
+        var (root, animator, _) = Figure(new AnimatorController().AddState(new AnimatorState("Blink", blink)));
+        var notice = new GameObject("Notice", root.Transform).AddComponent<Image>();
+        host.RunFrames(30);
+        Assert.Equal(0.5f, notice.Color.A, 2);
+        Assert.Equal(new Color(1f, 0f, 0f, notice.Color.A), notice.Color);
+        Assert.Contains(host.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Body'"));
+        Assert.Equal("Blink", animator.CurrentStateName);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(0.5f, 1f, 0.5f)]
