@@ -8,6 +8,9 @@ public static class LevelScene
     public const string Name = "LEVEL1_R";
     public const int BuildIndex = 2;
 
+    /// <summary>Seats the passengers of a level take, at most: every bus seats at least this many, so later stops of a long level share seats.</summary>
+    public const int SeatsUsed = 16;
+
     /// <summary>Which level scene each level is played in (scene number per level, level − 1).</summary>
     public static readonly int[] Themenumbers = [1, 1, 1, 1, 1];
 
