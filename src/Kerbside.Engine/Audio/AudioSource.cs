@@ -77,8 +77,11 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the source should be heard now: playing, not paused, and not held by the global pause.</summary>
     public bool IsAudible => IsPlaying && !IsPaused && (IgnoreListenerPause || !AudioListener.Pause);
 
+    /// <summary>Starts the clip from its beginning; a disabled source or one on an inactive object stays silent.</summary>
     public void Play()
     {
+        if (!IsActiveAndEnabled)
+            return;
         IsPlaying = Clip is not null;
         IsPaused = false;
         PlayCount++;

@@ -79,7 +79,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void DisablingASource_OrChangingItsClip_StopsIt()
+    public void DisablingASource_OrChangingItsClip_StopsIt_AndADisabledSourceDoesNotPlay()
     {
         using var host = new HeadlessHost();
         var a = Source(HalfSecond, loop: true);
@@ -92,6 +92,8 @@ public sealed class AudioSystemTests : IDisposable
         Assert.False(a.IsPlaying);
         Assert.False(b.IsPlaying);
         Assert.DoesNotContain(a, host.Runtime.GetSystem<AudioSystem>().Sources);
+        a.Play();
+        Assert.False(a.IsPlaying);
     }
 
     [Fact]
