@@ -2,5 +2,28 @@ namespace Kerbside;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const int BadOptions = 2;
+
+    private static int Main(string[] args)
+    {
+        var command = AppOptions.CreateCommand(Run);
+        var parsed = command.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+                Console.Error.WriteLine("error: " + problem.Message);
+            Console.Error.WriteLine("Run 'Kerbside --help' to see the options.");
+            return BadOptions;
+        }
+        return parsed.Invoke();
+    }
+
+    private static int Run(AppOptions options)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        if (options.Headless)
+            return HeadlessRun.Run(options, seed, Console.Out, Console.Error);
+        Console.Error.WriteLine("error: this build has no window yet; run it with --headless --frames N.");
+        return 1;
+    }
 }
