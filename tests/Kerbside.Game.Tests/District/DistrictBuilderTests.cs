@@ -89,6 +89,25 @@ public sealed class DistrictBuilderTests
         }
     }
 
+    [Fact]
+    public void RaysFromAbove_LandOnTheRoadLayer_OverLanes_AndOnKerbHeightBeyondThem()
+    {
+        using var host = new HeadlessHost();
+        var build = BuildInScene(host);
+        foreach (var lane in build.Network.Lanes)
+        {
+            var over = lane.PointAt(lane.Length * 0.3f) + new Vector3(0f, 5f, 0f);
+            Assert.True(Physics.Raycast(over, -Vector3.UnitY, out var hit, 10f), $"nothing under {lane}");
+            Assert.Equal(DistrictBuilder.RoadLayer, hit.GameObject!.Layer);
+            Assert.Equal(0f, hit.Point.Y, 2);
+        }
+        var stop = build.Layout.Stops[0];
+        var pavement = stop.Lane.Road.CentreAt(stop.Lane.Leaving, stop.Lane.At - 30f) + Compass.Right(stop.Lane.Heading) * (build.Layout.Road.LaneWidth + 1.5f);
+        Assert.True(Physics.Raycast(pavement + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var kerb, 10f));
+        Assert.NotEqual(DistrictBuilder.RoadLayer, kerb.GameObject!.Layer);
+        Assert.Equal(build.Layout.Road.KerbHeight, kerb.Point.Y, 2);
+    }
+
     private static bool NearBay(DistrictBuild build, Lane lane) =>
         build.Layout.Stops.Any(s => build.Network.Locate(s.Lane).Lane == lane && MathF.Abs(lane.DistanceOf(s.Lane) - lane.Length * 0.5f) < build.Layout.Road.BayNotchLength * 0.5f + 1f);
 

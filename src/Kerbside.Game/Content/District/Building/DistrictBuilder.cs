@@ -101,9 +101,10 @@ public sealed partial class DistrictBuilder
     private GameObject Paint(Transform group, string name, Vector3 centre, float width, float length, float heading, Material material) =>
         Piece(group, name, PrimitiveMesh.Strip, new Vector3(centre.X, centre.Y + 0.01f, centre.Z), new Vector3(width, 1f, length), heading, material);
 
-    /// <summary>Marks a piece as solid: vehicles and rays meet a box collider of the piece's own size.</summary>
+    /// <summary>Makes a piece solid: a static box collider of the piece's own size, which vehicles and rays meet.</summary>
     private GameObject Solid(GameObject piece)
     {
+        piece.AddComponent<BoxCollider>();
         solids.Add(piece);
         return piece;
     }
