@@ -1,5 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Content.Templates;
 
 namespace Kerbside.Game;
 
@@ -10,5 +12,8 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DistrictPreviewScene.Register(runtime);
+        MenuPlaceholderScene.Register(runtime);
+        LevelScene.Register(runtime);
+        BusTemplates.Register(runtime);
     }
 }
