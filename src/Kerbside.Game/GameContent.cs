@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.District;
 
 namespace Kerbside.Game;
 
@@ -8,5 +9,6 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DistrictPreviewScene.Register(runtime);
     }
 }

@@ -64,7 +64,7 @@ internal sealed class LevelHarness : IDisposable
 
     private static LevelSounds TestSounds()
     {
-        static AudioClip Clip(string name) => new(name, new float[8]);
+        static AudioClip Clip(string name) => new(name, new float[1000], 100);
         return new LevelSounds(Clip("music"), Clip("complete"), Clip("fail"), Clip("timeup"), Clip("crash"), Clip("click"));
     }
 
