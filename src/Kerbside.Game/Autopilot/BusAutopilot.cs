@@ -18,7 +18,11 @@ namespace Kerbside.Game.Autopilot;
 public sealed class BusAutopilot : Behaviour
 {
     /// <summary>Braking the autopilot will still use to halt for a light that turns against it, m/s².</summary>
-    private const float HardestSignalBraking = 3f;
+    private const float HardestSignalBraking = 4f;
+
+    /// <summary>How quickly a speed error is closed, 1/s, and how far ahead (s) a halt is anticipated.</summary>
+    private const float SpeedGain = 1.5f;
+    private const float Anticipation = 0.6f;
 
     /// <summary>Seconds of green the bus wants in hand beyond what it needs to clear a light.</summary>
     private const float GreenMargin = 3f;
@@ -191,37 +195,49 @@ public sealed class BusAutopilot : Behaviour
         float steer = Mathf.Clamp(wheelAngle / MathF.Max(g.LockAt(v), 1f), -1f, 1f);
 
         float speed = path.SpeedAt(progress);
-        speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress));
+        speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress - Anticipation * v));
         speed = MathF.Min(speed, SignalSpeed(leg, v));
         float front = progress + g.FrontFromRearAxle;
         float range = 8f + v * v / (2f * RoutePlanner.PlannedDeceleration) + FollowGap;
         float obstacle = scanner!.Scan(path, front, range, g.HalfWidth, Transform);
         if (!float.IsPositiveInfinity(obstacle))
-            speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap, 2.5f));
+            speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap - Anticipation * v, 2.5f));
         TargetSpeed = speed;
         car.ExternalInput = Pedals(speed, v, steer);
     }
 
-    /// <summary>The speed limit the next light puts on the bus: a halt at its line when it is red or will be before the bus is through.</summary>
+    /// <summary>
+    /// The speed limit the lights put on the bus. The detector volumes of one junction that the
+    /// bus will sweep form a group: the bus goes only when every one of them stays off red until
+    /// the bus is past it, and otherwise halts short of the group's first; once past that halt
+    /// it is committed and carries on.
+    /// </summary>
     private float SignalSpeed(PlannedLeg leg, float v)
     {
         float now = Time.TimeSinceStart;
-        for (int i = 0; i < leg.Signals.Count; i++)
+        float limit = float.PositiveInfinity;
+        var list = leg.Signals;
+        for (int first = 0; first < list.Count;)
         {
-            var checkpoint = leg.Signals[i];
-            if (checkpoint.ClearDistance <= progress || legLights[i] < 0)
-                continue;
-            float toHalt = checkpoint.HaltDistance - progress;
-            float needed = toHalt > 0.1f ? v * v / (2f * toHalt) : float.PositiveInfinity;
-            // Too close to halt in comfort: carry on through (a careful driver does not stop on the line).
-            if (toHalt < -0.5f || needed > HardestSignalBraking)
-                return float.PositiveInfinity;
-            float untilRed = signals!.TimeUntilRed(legLights[i], now);
-            if (untilRed > TimeToReach(leg.Path, checkpoint.ClearDistance, v) + GreenMargin)
-                return float.PositiveInfinity;
-            return StopSpeed(toHalt);
+            var junction = list[first].Approach.Junction;
+            float halt = list[first].HaltDistance;
+            int end = first;
+            bool go = true;
+            for (; end < list.Count && ReferenceEquals(list[end].Approach.Junction, junction); end++)
+            {
+                var c = list[end];
+                if (c.ClearDistance <= progress || legLights[end] < 0)
+                    continue;
+                if (signals!.TimeUntilRed(legLights[end], now) <= TimeToReach(leg.Path, c.ClearDistance, v) + GreenMargin)
+                    go = false;
+            }
+            float toVolume = halt + RoutePlanner.SignalGap - progress;
+            bool canHalt = progress < halt + 0.5f && (toVolume > 0.1f ? v * v / (2f * toVolume) : float.PositiveInfinity) <= HardestSignalBraking;
+            if (!go && canHalt)
+                limit = MathF.Min(limit, StopSpeed(halt - progress - Anticipation * v));
+            first = end;
         }
-        return float.PositiveInfinity;
+        return limit;
     }
 
     /// <summary>Seconds to get the rear axle to <paramref name="distance"/>, pulling away at a modest rate and keeping to the line's speeds.</summary>
@@ -241,20 +257,21 @@ public sealed class BusAutopilot : Behaviour
     private static float StopSpeed(float distance, float deceleration = RoutePlanner.PlannedDeceleration) =>
         distance <= 0.05f ? 0f : MathF.Sqrt(2f * deceleration * distance);
 
-    /// <summary>Throttle and brake that bring the speed to <paramref name="target"/>.</summary>
+    /// <summary>Throttle and brake that bring the speed to <paramref name="target"/>: the acceleration wanted, through the bus's own pedal strengths.</summary>
     private CarInput Pedals(float target, float v, float steer)
     {
-        float error = target - v;
+        var t = car!.Tuning;
         if (target < 0.05f && v < 0.5f)
             return new CarInput(0f, 1f, steer);
-        if (error > 0f)
+        float wanted = SpeedGain * (target - v);
+        if (wanted > 0f)
         {
-            float throttle = Mathf.Clamp(0.15f + 0.6f * error, 0f, 1f);
-            return new CarInput(throttle, 0f, steer);
+            float resistance = t.Drag * v + 0.15f;
+            return new CarInput(Mathf.Clamp((MathF.Min(wanted, t.Acceleration) + resistance) / t.Acceleration, 0f, 1f), 0f, steer);
         }
-        if (error < -0.3f)
-            return new CarInput(0f, Mathf.Clamp(0.25f * -error, 0f, 1f), steer);
-        return new CarInput(0f, 0f, steer);
+        if (wanted > -0.2f)
+            return new CarInput(0f, 0f, steer);
+        return new CarInput(0f, Mathf.Clamp(-wanted / t.BrakeDeceleration, 0f, 1f), steer);
     }
 
     private void Hold()

@@ -34,7 +34,7 @@ public sealed class RoutePlanner
     private const float RunOut = 20f;
 
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
-    private const float SignalGap = 1.5f;
+    public const float SignalGap = 1.5f;
 
     private readonly RoadNetwork network;
     private readonly BusGeometry bus;
@@ -71,7 +71,6 @@ public sealed class RoutePlanner
 
         var points = new List<Vector3>(1024);
         var lanes = route.Lanes;
-        var laneEntry = new float[lanes.Count];
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
         {
@@ -87,7 +86,6 @@ public sealed class RoutePlanner
                 exit = lane.Length + r0 - r;
                 nextEntry = r - r0;
             }
-            laneEntry[i] = entry;
             float easeOut = i == 0 ? MathF.Min(EaseOutLength, MathF.Max(1f, exit - entry)) : 0f;
             float easeInEnd = halt - StraightBeforeHalt;
             float easeIn = last ? MathF.Min(EaseInLength, MathF.Max(1f, easeInEnd - entry)) : 0f;
@@ -109,37 +107,48 @@ public sealed class RoutePlanner
 
         var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
-        var signals = new List<SignalCheckpoint>();
-        for (int i = 0; i + 1 < lanes.Count; i++)
-        {
-            var approach = ApproachOf(lanes[i]);
-            if (approach is null)
-                continue;
-            var lane = lanes[i];
-            float along = Vector3.Dot(approach.Detector.Position - lane.Start, lane.Direction);
-            float depth = SignalApproach.DetectorSize.Z;
-            float hint = i == 0 ? 0f : path.Project(lane.Start + lane.Direction * laneEntry[i], 0f, float.MaxValue, out _);
-            float near = path.Project(lane.Start + lane.Direction * (along - 0.5f * depth), hint, 400f, out _);
-            float far = path.Project(lane.Start + lane.Direction * (along + 0.5f * depth), hint, 400f, out _);
-            float clear = far + bus.RearOverhang + 0.5f;
-            if (clear > 0f)
-                signals.Add(new SignalCheckpoint(approach, near - bus.FrontFromRearAxle - SignalGap, clear));
-        }
+        var signals = SweptDetectors(path);
         return new PlannedLeg(stop, isFinish, path, haltDistance, signals);
     }
 
-    /// <summary>The light facing traffic at the end of <paramref name="lane"/>, if its junction has lights.</summary>
-    private static SignalApproach? ApproachOf(Lane lane)
+    /// <summary>
+    /// Every light detector volume the bus's outline sweeps while its rear axle follows the line
+    /// (its heading is the line's there), with the stretch of the line over which it overlaps,
+    /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
+    /// </summary>
+    private List<SignalCheckpoint> SweptDetectors(DrivePath path)
     {
-        var signal = lane.To.Signal;
-        if (signal is null)
-            return null;
-        foreach (var approach in signal.Approaches)
+        const float step = 0.5f;
+        const float margin = 0.3f;
+        var result = new List<SignalCheckpoint>();
+        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
+        var size = SignalApproach.DetectorSize;
+        foreach (var junction in network.Layout.Signals)
         {
-            if (ReferenceEquals(approach.Road, lane.Road) && Compass.Difference(approach.TravelHeading, lane.Heading) < 1f)
-                return approach;
+            foreach (var approach in junction.Approaches)
+            {
+                var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
+                float enter = float.NaN, exit = float.NaN;
+                for (float s = 0f; s <= path.Length; s += step)
+                {
+                    var forward = path.DirectionAt(s);
+                    var outline = SweptBox.Of(path.PointAt(s) + forward * centreFromRearAxle, forward, 0.5f * bus.Length + margin, bus.HalfWidth + margin);
+                    if (!outline.Overlaps(detector))
+                    {
+                        if (!float.IsNaN(enter))
+                            break;
+                        continue;
+                    }
+                    if (float.IsNaN(enter))
+                        enter = s;
+                    exit = s;
+                }
+                if (!float.IsNaN(enter))
+                    result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+            }
         }
-        return null;
+        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
+        return result;
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
