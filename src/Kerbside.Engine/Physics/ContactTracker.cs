@@ -21,8 +21,6 @@ internal sealed class ContactTracker
 
     public ContactTracker(PhysicsEventQueue events) => this.events = events;
 
-    public int Count => pairs.Count;
-
     public void Update(PhysicsWorld world, List<Rigidbody> bodies)
     {
         physics = world;

@@ -128,8 +128,6 @@ public sealed partial class PhysicsWorld
         shapesDirty = true;
     }
 
-    internal void MarkTopologyChanged() => topologyDirty = true;
-
     /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     internal void EnsureTopology()
     {
@@ -387,6 +385,6 @@ public sealed partial class PhysicsWorld
     private void BreakJoints(float dt)
     {
         for (int i = joints.Count - 1; i >= 0; i--)
-            joints[i].CheckBreak(world, dt);
+            joints[i].CheckBreak(dt);
     }
 }

@@ -115,8 +115,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         contacts.ReleaseEnded();
     }
 
-    internal float LastStep => lastStep;
-
     internal int NextId() => ++nextId;
 
     internal ColliderShape? ShapeById(ulong id) => shapesById.TryGetValue(id, out var s) ? s : null;

@@ -208,6 +208,22 @@ public sealed class Rigidbody : Behaviour
         rotation = Quaternion.Slerp(PreviousRotation, rotation, t);
     }
 
+    /// <summary>
+    /// Moves whatever this body carries from where its transform holds it to where it is drawn at
+    /// <paramref name="fraction"/> between the last two steps: draw a child at
+    /// <c>child.LocalToWorldMatrix * correction</c>. Identity when nothing is blended.
+    /// </summary>
+    public Matrix4x4 GetDrawCorrection(float fraction)
+    {
+        GetInterpolatedPose(fraction, out var drawn, out var drawnRotation);
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (drawn == position && drawnRotation == rotation)
+            return Matrix4x4.Identity;
+        return Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
+            * Matrix4x4.CreateFromQuaternion(drawnRotation) * Matrix4x4.CreateTranslation(drawn);
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic)

@@ -124,5 +124,12 @@ public sealed class RigidbodyTests
         Assert.Equal(x - 0.2f, from.X, 4);
         Assert.Equal(x - 0.1f, half.X, 4);
         Assert.Equal(x, to.X, 4);
+
+        // A child is drawn where the blended body carries it.
+        var child = new GameObject("Mirror", rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+        var drawn = Vector3.Transform(Vector3.Zero, child.Transform.LocalToWorldMatrix * rb.GetDrawCorrection(0.5f));
+        Assert.Equal(half + new Vector3(0f, 1f, 2f), drawn);
+        Assert.Equal(Matrix4x4.Identity, rb.GetDrawCorrection(1f));
     }
 }
