@@ -37,6 +37,9 @@ public abstract class Collider : Behaviour
 
     internal bool ShapeDirty { get; set; }
 
+    /// <summary>Centre or size changed: the shape is updated where it stands, keeping its contacts.</summary>
+    internal bool ShapeMoved { get; set; }
+
     internal System.Numerics.Vector3 StaticPosition;
     internal System.Numerics.Quaternion StaticRotation;
     internal System.Numerics.Vector3 StaticScale;

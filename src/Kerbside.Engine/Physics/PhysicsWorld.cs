@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int nextId;
     private bool topologyDirty;
     private bool shapesDirty;
+    private bool shapesMoved;
     private float lastStep = Clock.DefaultFixedDeltaTime;
 
     public PhysicsWorld()
