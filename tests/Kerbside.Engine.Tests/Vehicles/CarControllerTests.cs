@@ -99,3 +99,25 @@ public sealed class CarControllerTests(ITestOutputHelper output)
         Assert.True(bus.Transform.Up.Y > 0.98f);
     }
 }
+
+public sealed class VehicleDeterminismTests
+{
+    private static (int, int, int, int) DriveRoute()
+    {
+        using var host = new HeadlessHost();
+        var bus = TestVehicles.Bus(host, Vector3.Zero);
+        var crate = Kerbside.Engine.Tests.Physics.PhysicsTestScene.DynamicBox("Crate", new Vector3(8f, 0.5f, 25f), Vector3.One, 80f);
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            float t = i / 60f;
+            bus.Drive(t < 10f ? 1f : 0f, t >= 10f ? 0.6f : 0f, MathF.Sin(t * 0.7f));
+            host.Step();
+        }
+        var p = bus.Transform.Position;
+        return (BitConverter.SingleToInt32Bits(p.X), BitConverter.SingleToInt32Bits(p.Z),
+            BitConverter.SingleToInt32Bits(bus.Transform.Rotation.Y), BitConverter.SingleToInt32Bits(crate.Transform.Position.X));
+    }
+
+    [Fact]
+    public void TwoIdenticalDrives_EndInBitIdenticalPoses() => Assert.Equal(DriveRoute(), DriveRoute());
+}
