@@ -69,6 +69,27 @@ public sealed class CarControllerTests(ITestOutputHelper output)
         Assert.InRange(-bus.ForwardSpeed * 3.6f, 17f, 21f);
     }
 
+    [Fact]
+    public void Drag1000_HoldsADrivenBusWithinAFewSteps_AndDrivingDragReleasesIt()
+    {
+        using var host = new HeadlessHost();
+        var bus = TestVehicles.Bus(host, new Vector3(0f, 0f, -500f));
+        bus.Drive(1f);
+        host.RunUntil(() => bus.Speed >= 50f, 60 * 60);
+        bus.Body!.Drag = 1000f;
+        bus.Body.AngularDrag = 1000f;
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        for (int i = 0; i < 3; i++)
+            world.Step(0.02f);
+        Assert.True(bus.Speed < 0.5f, $"still {bus.Speed} km/h");
+        host.RunSeconds(3f);
+        Assert.True(bus.Speed < 0.5f, "held against full throttle");
+        bus.Body.Drag = 0.05f;
+        bus.Body.AngularDrag = 0.5f;
+        host.RunSeconds(3f);
+        Assert.True(bus.Speed > 10f);
+    }
+
     [Theory]
     [InlineData(15f, 1f, 9f, 16f)]
     [InlineData(30f, 0.5f, 22f, 40f)]

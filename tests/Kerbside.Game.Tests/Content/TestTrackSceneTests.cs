@@ -34,6 +34,10 @@ public sealed class TestTrackSceneTests
         host.Input.SetKey(KeyCode.W, false);
 
         Assert.InRange(bus.Speed, 20f, 60f);
+        var fl = bus.Transform.InverseTransformPoint(bus.FrontLeft!.Transform.Position);
+        var rr = bus.Transform.InverseTransformPoint(bus.RearRight!.Transform.Position);
+        Assert.True(fl.X < 0f && fl.Z > 0f && rr.X > 0f && rr.Z < 0f, $"corners {fl} {rr}");
+        Assert.Equal(bus.GetComponentsInChildren<WheelCollider>().Length, bus.Wheels.Count);
         Assert.True(bus.Transform.Position.Z > start.Z + 15f, $"bus at {bus.Transform.Position} from {start}, {bus.Speed} km/h");
         Assert.True(Vector3.Distance(ChaseCamera.Instance.Transform.Position, bus.Transform.Position) < 15f);
         Assert.True(Vector3.Distance(carStart, car.Transform.Position) < 0.05f);
