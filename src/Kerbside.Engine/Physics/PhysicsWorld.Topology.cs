@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld
         jb.Damping = (0f, 0f);
         jb.AffectedByGravity = rb.UseGravity;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.TakeCachedVelocities(out var linear, out var angular);
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = linear.ToJ();
+            jb.AngularVelocity = angular.ToJ();
+        }
         rb.Body = jb;
         rb.ShapesDirty = true;
         var t = rb.Transform;
@@ -307,10 +313,6 @@ public sealed partial class PhysicsWorld
         }
         jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
         jb.Orientation = bodyRot.ToJ();
-        if (jb.MotionType == MotionType.Dynamic && rb.CachedVelocity != Vector3.Zero && jb.Velocity.LengthSquared() == 0f)
-            jb.Velocity = rb.CachedVelocity.ToJ();
-        if (jb.MotionType == MotionType.Dynamic && rb.CachedAngularVelocity != Vector3.Zero && jb.AngularVelocity.LengthSquared() == 0f)
-            jb.AngularVelocity = rb.CachedAngularVelocity.ToJ();
         rb.SyncedPosition = bodyPos;
         rb.SyncedRotation = bodyRot;
         for (int i = 0; i < rb.Wheels.Count; i++)

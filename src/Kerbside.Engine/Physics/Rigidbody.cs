@@ -59,8 +59,9 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? velocity : Body.Velocity.ToV();
         set
         {
-            velocity = value;
-            if (Body is not null && Body.MotionType == MotionType.Dynamic)
+            if (Body is null)
+                velocity = value;
+            else if (Body.MotionType == MotionType.Dynamic)
                 Body.Velocity = value.ToJ();
         }
     }
@@ -71,8 +72,9 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? angularVelocity : Body.AngularVelocity.ToV();
         set
         {
-            angularVelocity = value;
-            if (Body is not null && Body.MotionType == MotionType.Dynamic)
+            if (Body is null)
+                angularVelocity = value;
+            else if (Body.MotionType == MotionType.Dynamic)
                 Body.AngularVelocity = value.ToJ();
         }
     }
@@ -309,7 +311,11 @@ public sealed class Rigidbody : Behaviour
         World?.Unregister(this);
     }
 
-    internal Vector3 CachedVelocity => velocity;
-
-    internal Vector3 CachedAngularVelocity => angularVelocity;
+    /// <summary>Velocities set while the body was out of the world, handed over once when it enters.</summary>
+    internal void TakeCachedVelocities(out Vector3 linear, out Vector3 angular)
+    {
+        linear = velocity;
+        angular = angularVelocity;
+        velocity = angularVelocity = Vector3.Zero;
+    }
 }

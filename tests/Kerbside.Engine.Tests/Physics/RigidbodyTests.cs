@@ -132,4 +132,26 @@ public sealed class RigidbodyTests
         Assert.Equal(half + new Vector3(0f, 1f, 2f), drawn);
         Assert.Equal(Matrix4x4.Identity, rb.GetDrawCorrection(1f));
     }
+
+    [Fact]
+    public void CompoundBuiltFromChildren_KnowsItsBodyAtOnce_AndRebuildingKeepsTheBodysMotion()
+    {
+        using var host = new HeadlessHost();
+        var car = new GameObject("Car");
+        var rb = car.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(3f, 0f, 0f);
+        var part = new GameObject("Part", car.Transform).AddComponent<BoxCollider>();
+        Assert.Same(rb, part.AttachedRigidbody);
+        host.RunSeconds(0.5f);
+        Assert.Equal(3f, rb.Velocity.X, 3);
+        rb.Drag = 1000f;
+        host.RunSeconds(0.5f);
+        rb.Drag = 0f;
+        // A shape change rebuilds the compound: the body must not pick up the velocity it was created with.
+        part.IsTrigger = true;
+        part.IsTrigger = false;
+        host.RunSeconds(0.5f);
+        Assert.True(rb.Velocity.Length() < 1e-3f);
+    }
 }
