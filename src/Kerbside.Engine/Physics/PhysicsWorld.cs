@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.BroadPhaseFilter = Layers;
         events = new PhysicsEventQueue();
         triggers = new TriggerTracker(this, events);
-        contacts = new ContactTracker(events);
+        contacts = new ContactTracker(this, events);
         rays = new RayCaster(this);
         wheelSolver = new WheelSolver(this);
     }
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         wheelSolver.AfterStep(wheels, dt);
         BreakJoints(dt);
         triggers.Update();
-        contacts.Update(this, bodies);
+        contacts.Update(bodies);
         events.Dispatch();
         contacts.ReleaseEnded();
     }
