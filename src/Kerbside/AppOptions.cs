@@ -77,6 +77,11 @@ internal sealed class AppOptions
         HelpName = "n",
     };
 
+    private static readonly Option<bool> ShadowsOption = new("--shadows")
+    {
+        Description = "Draw sun shadows (costly with software rendering).",
+    };
+
     private static readonly Option<bool> AutopilotOption = new("--autopilot")
     {
         Description = "Let the scripted driver drive the bus.",
@@ -95,6 +100,7 @@ internal sealed class AppOptions
     public int? Level { get; private init; }
     public int? Bus { get; private init; }
     public bool Autopilot { get; private init; }
+    public bool Shadows { get; private init; }
 
     /// <summary>The root command with every option; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
     public static RootCommand CreateCommand(Func<AppOptions, int> run)
@@ -102,7 +108,7 @@ internal sealed class AppOptions
         var root = new RootCommand("Kerbside: drive a city bus through the streets, stop by stop.")
         {
             DataDirOption, SeedOption, HeadlessOption, SceneOption, FramesOption, WidthOption, HeightOption,
-            FullScreenOption, MuteOption, ScreenshotOption, LevelOption, BusOption, AutopilotOption,
+            FullScreenOption, MuteOption, ScreenshotOption, LevelOption, BusOption, AutopilotOption, ShadowsOption,
         };
         AddRangeCheck(FramesOption, 1, int.MaxValue);
         AddRangeCheck(LevelOption, 1, int.MaxValue);
@@ -113,6 +119,8 @@ internal sealed class AppOptions
         {
             if (result.GetResult(HeadlessOption) is not null && result.GetResult(FramesOption) is null)
                 result.AddError("--headless needs --frames N (how many frames to run).");
+            if (result.GetResult(ScreenshotOption) is not null && result.GetResult(FramesOption) is null)
+                result.AddError("--screenshot needs --frames N (the frame to capture).");
         });
         root.SetAction(result => run(From(result)));
         return root;
@@ -161,5 +169,6 @@ internal sealed class AppOptions
         Level = result.GetValue(LevelOption),
         Bus = result.GetValue(BusOption),
         Autopilot = result.GetValue(AutopilotOption),
+        Shadows = result.GetValue(ShadowsOption),
     };
 }

@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Kerbside;
 
 internal static class Program
@@ -23,7 +25,6 @@ internal static class Program
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Headless)
             return HeadlessRun.Run(options, seed, Console.Out, Console.Error);
-        Console.Error.WriteLine("error: this build has no window yet; run it with --headless --frames N.");
-        return 1;
+        return new WindowRun(WindowRunOptions.From(options, seed)).Run();
     }
 }
