@@ -28,6 +28,7 @@ internal sealed class WindowRun
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
         RenderDemoScene.Register(runtime.Scenes);
         BuiltInScenes.RegisterFallback(runtime);
@@ -53,7 +54,7 @@ internal sealed class WindowRun
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        for (int frame = 0; !window.CloseRequested; frame++)
+        for (int frame = 0; !window.CloseRequested && !runtime.Services.IsQuitRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = scripted ? FixedFrameTime : (float)(now - last);
