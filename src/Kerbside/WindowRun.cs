@@ -36,8 +36,8 @@ internal sealed class WindowRun
         string? scene = options.Scene ?? FirstScene(runtime);
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return 1;
+            Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            return HeadlessRun.UnknownScene;
         }
 
         bool scripted = options.Frames > 0;
