@@ -102,7 +102,7 @@ public sealed class CoroutineRunner
             return c.Wait == WaitKind.FixedStep;
         return c.Wait switch
         {
-            WaitKind.NextFrame => true,
+            WaitKind.NextFrame => clock.FrameCount > c.WaitFrame,
             WaitKind.ScaledTime => clock.Time + 1e-9 >= c.WaitUntilTime,
             WaitKind.UnscaledTime => clock.UnscaledTime + 1e-9 >= c.WaitUntilTime,
             WaitKind.Condition => c.WaitCondition!(),
@@ -132,7 +132,7 @@ public sealed class CoroutineRunner
             switch (top.Current)
             {
                 case null:
-                    c.Wait = WaitKind.NextFrame;
+                    WaitOneFrame(c);
                     return;
                 case WaitForSeconds w:
                     c.Wait = WaitKind.ScaledTime;
@@ -161,10 +161,17 @@ public sealed class CoroutineRunner
                     c.Stack.Push(nested);
                     continue;
                 default:
-                    c.Wait = WaitKind.NextFrame;
+                    WaitOneFrame(c);
                     return;
             }
         }
+    }
+
+    // A sequence started or resumed during a frame's Updates must not resume again in that frame.
+    private void WaitOneFrame(Coroutine c)
+    {
+        c.Wait = WaitKind.NextFrame;
+        c.WaitFrame = clock.FrameCount;
     }
 
     private static void Finish(Coroutine c)

@@ -38,6 +38,32 @@ public sealed class CoroutineTests : IDisposable
 
     private Runner NewRunner() => new GameObject("runner").AddComponent<Runner>();
 
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public Runner? Target;
+        public float Seconds;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount != 2)
+                return;
+            Target!.StartCoroutine(Seconds > 0f ? Target.Seconds(Seconds) : Target.Frames(2));
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, new[] { 2, 3, -1 })]
+    [InlineData(0.05f, new[] { 5 })]
+    public void SequenceStartedDuringAFrame_FirstResumesOnALaterFrame(float seconds, int[] expected)
+    {
+        var r = NewRunner();
+        var starter = new GameObject("starter").AddComponent<StartsInUpdate>();
+        starter.Target = r;
+        starter.Seconds = seconds;
+        host.RunFrames(6);
+        Assert.Equal(expected, r.Steps);
+    }
+
     [Fact]
     public void YieldNull_WaitsOneFrame_RunningAtOnceUpToTheFirstWait()
     {
