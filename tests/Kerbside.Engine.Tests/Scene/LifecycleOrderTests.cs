@@ -7,14 +7,14 @@ public sealed class LifecycleOrderTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public LifecycleOrderTests() => Journal.Clear();
+    public LifecycleOrderTests() => LifecycleJournal.Clear();
 
     public void Dispose() => host.Dispose();
 
     private static GameObject Recorded(string name, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<Recorder>();
+        go.AddComponent<LifecycleRecorder>();
         return go;
     }
 
@@ -27,7 +27,7 @@ public sealed class LifecycleOrderTests : IDisposable
             Recorded("b", a.Transform);
             Recorded("c");
         });
-        host.Runtime.SceneLoadedHandlers += (_, _) => Journal.Write("scene.Loaded");
+        host.Runtime.SceneLoadedHandlers += (_, _) => LifecycleJournal.Write("scene.Loaded");
         host.LoadScene("Town");
         host.RunFrames(2);
 
@@ -38,13 +38,13 @@ public sealed class LifecycleOrderTests : IDisposable
                 "a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate",
                 "a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate",
             ],
-            Journal.Lines);
+            LifecycleJournal.Lines);
     }
 
     private sealed class FindsChildInAwake : Behaviour
     {
         public bool SawChild;
-        protected override void Awake() => SawChild = Transform.Find("wheel")?.GetComponent<Recorder>() is not null;
+        protected override void Awake() => SawChild = Transform.Find("wheel")?.GetComponent<LifecycleRecorder>() is not null;
     }
 
     private sealed class Spawner : Behaviour
@@ -56,9 +56,9 @@ public sealed class LifecycleOrderTests : IDisposable
         {
             if (Spawned is not null)
                 return;
-            Journal.Write("spawner.BeforeInstantiate");
+            LifecycleJournal.Write("spawner.BeforeInstantiate");
             Spawned = Instantiate(Template!, new Vector3(1, 2, 3), Quat.Euler(0, 90, 0));
-            Journal.Write("spawner.AfterInstantiate");
+            LifecycleJournal.Write("spawner.AfterInstantiate");
         }
     }
 
@@ -78,14 +78,14 @@ public sealed class LifecycleOrderTests : IDisposable
 
         Assert.Equal(
             ["spawner.BeforeInstantiate", "bus.Awake", "bus.OnEnable", "wheel.Awake", "wheel.OnEnable", "spawner.AfterInstantiate"],
-            Journal.Lines);
+            LifecycleJournal.Lines);
         var bus = spawner.Spawned!;
         Assert.True(bus.GetComponent<FindsChildInAwake>()!.SawChild, "Awake runs after the whole tree exists");
         Assert.Equal(new Vector3(1, 2, 3), bus.Transform.Position);
 
-        Journal.Clear();
+        LifecycleJournal.Clear();
         host.Step();
-        Assert.Equal(["bus.Start", "wheel.Start", "bus.Update", "wheel.Update", "bus.LateUpdate", "wheel.LateUpdate"], Journal.Lines);
+        Assert.Equal(["bus.Start", "wheel.Start", "bus.Update", "wheel.Update", "bus.LateUpdate", "wheel.LateUpdate"], LifecycleJournal.Lines);
     }
 
     [Fact]
@@ -96,18 +96,18 @@ public sealed class LifecycleOrderTests : IDisposable
         var hidden = Recorded("hidden", root.Transform);
         hidden.SetActive(false);
         host.Step();
-        Journal.Clear();
+        LifecycleJournal.Clear();
 
         root.SetActive(false);
-        Assert.Equal(["root.OnDisable", "child.OnDisable"], Journal.Lines);
+        Assert.Equal(["root.OnDisable", "child.OnDisable"], LifecycleJournal.Lines);
         host.Step();
-        Assert.Equal(2, Journal.Lines.Count);
+        Assert.Equal(2, LifecycleJournal.Lines.Count);
 
-        Journal.Clear();
+        LifecycleJournal.Clear();
         root.SetActive(true);
         host.Step();
-        Assert.Equal(["root.OnEnable", "child.OnEnable", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], Journal.Lines);
-        Assert.Empty(Journal.Of("hidden"));
+        Assert.Equal(["root.OnEnable", "child.OnEnable", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], LifecycleJournal.Lines);
+        Assert.Empty(LifecycleJournal.Of("hidden"));
     }
 
     [Fact]
@@ -123,17 +123,17 @@ public sealed class LifecycleOrderTests : IDisposable
         });
         host.LoadScene("Menu");
         host.RunFrames(3);
-        Assert.Empty(Journal.Lines);
+        Assert.Empty(LifecycleJournal.Lines);
 
         var page = FindIncludingInactive("page");
         page.SetActive(true);
-        Assert.Equal(["page.Awake", "page.OnEnable"], Journal.Lines);
+        Assert.Equal(["page.Awake", "page.OnEnable"], LifecycleJournal.Lines);
         host.Step();
-        Assert.Equal(["page.Awake", "page.OnEnable", "page.Start", "page.Update", "page.LateUpdate"], Journal.Lines);
+        Assert.Equal(["page.Awake", "page.OnEnable", "page.Start", "page.Update", "page.LateUpdate"], LifecycleJournal.Lines);
 
-        Journal.Clear();
+        LifecycleJournal.Clear();
         FindIncludingInactive("panel").SetActive(true);
-        Assert.Equal(["button.Awake", "button.OnEnable"], Journal.Lines);
+        Assert.Equal(["button.Awake", "button.OnEnable"], LifecycleJournal.Lines);
     }
 
     private GameObject FindIncludingInactive(string name)
@@ -151,15 +151,15 @@ public sealed class LifecycleOrderTests : IDisposable
     {
         var go = new GameObject("go");
         go.SetActive(false);
-        var recorder = go.AddComponent<Recorder>();
+        var recorder = go.AddComponent<LifecycleRecorder>();
         recorder.Enabled = false;
         go.SetActive(true);
         host.RunFrames(2);
-        Assert.Equal(["go.Awake"], Journal.Lines);
+        Assert.Equal(["go.Awake"], LifecycleJournal.Lines);
 
         recorder.Enabled = true;
         host.Step();
-        Assert.Equal(["go.Awake", "go.OnEnable", "go.Start", "go.Update", "go.LateUpdate"], Journal.Lines);
+        Assert.Equal(["go.Awake", "go.OnEnable", "go.Start", "go.Update", "go.LateUpdate"], LifecycleJournal.Lines);
     }
 
     private sealed class DestroysOther : Behaviour
@@ -185,20 +185,20 @@ public sealed class LifecycleOrderTests : IDisposable
         host.Step();
         var killer = new GameObject("killer").AddComponent<DestroysOther>();
         killer.Target = victim;
-        Journal.Clear();
+        LifecycleJournal.Clear();
         host.Step();
 
         Assert.False(killer.FoundAfterDestroy);
-        Assert.Equal(["victim.Update", "part.Update", "victim.LateUpdate", "part.LateUpdate", "victim.OnDisable", "victim.OnDestroy", "part.OnDisable", "part.OnDestroy"], Journal.Lines);
+        Assert.Equal(["victim.Update", "part.Update", "victim.LateUpdate", "part.LateUpdate", "victim.OnDisable", "victim.OnDestroy", "part.OnDisable", "part.OnDestroy"], LifecycleJournal.Lines);
         Assert.True(victim.IsDestroyed);
         Assert.False(EngineObject.Exists(victim));
         Assert.Null(GameObject.Find("victim"));
         Assert.Null(GameObject.Find("victim/part"));
         Assert.DoesNotContain(victim, host.Runtime.Objects);
 
-        Journal.Clear();
+        LifecycleJournal.Clear();
         host.Step();
-        Assert.Empty(Journal.Lines);
+        Assert.Empty(LifecycleJournal.Lines);
     }
 
     [Fact]
@@ -214,8 +214,8 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Same(door, GameObject.Find("Bus/Body/Door"));
         Assert.Null(GameObject.Find("Spare"));
         Assert.Null(GameObject.Find("Body/Door"));
-        Assert.Same(door.GetComponent<Recorder>(), bus.GetComponentInChildren<Recorder>());
-        Assert.Single(bus.GetComponentsInChildren<Recorder>());
-        Assert.Equal(2, bus.GetComponentsInChildren<Recorder>(includeInactive: true).Length);
+        Assert.Same(door.GetComponent<LifecycleRecorder>(), bus.GetComponentInChildren<LifecycleRecorder>());
+        Assert.Single(bus.GetComponentsInChildren<LifecycleRecorder>());
+        Assert.Equal(2, bus.GetComponentsInChildren<LifecycleRecorder>(includeInactive: true).Length);
     }
 }

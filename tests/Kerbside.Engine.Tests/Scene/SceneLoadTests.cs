@@ -9,9 +9,9 @@ public sealed class SceneLoadTests : IDisposable
 
     public SceneLoadTests()
     {
-        Journal.Clear();
-        host.Runtime.Scenes.Register("First", 0, () => new GameObject("first").AddComponent<Recorder>());
-        host.Runtime.Scenes.Register("Menupage", 1, () => new GameObject("menu").AddComponent<Recorder>());
+        LifecycleJournal.Clear();
+        host.Runtime.Scenes.Register("First", 0, () => new GameObject("first").AddComponent<LifecycleRecorder>());
+        host.Runtime.Scenes.Register("Menupage", 1, () => new GameObject("menu").AddComponent<LifecycleRecorder>());
         SceneManager.SceneLoaded += (scene, mode) => loaded.Add((scene, mode));
     }
 
@@ -53,8 +53,8 @@ public sealed class SceneLoadTests : IDisposable
 
         Assert.Equal("First", loader.SceneDuringLateUpdate);
         Assert.Equal(new Engine.Scene("Menupage", 1), SceneManager.GetActiveScene());
-        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy"], Journal.Of("first"));
-        Assert.Equal(["Awake", "OnEnable"], Journal.Of("menu"));
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy"], LifecycleJournal.Of("first"));
+        Assert.Equal(["Awake", "OnEnable"], LifecycleJournal.Of("menu"));
         Assert.Null(GameObject.Find("first"));
         Assert.Null(GameObject.Find("loader"));
         Assert.NotNull(GameObject.Find("menu"));
@@ -66,8 +66,8 @@ public sealed class SceneLoadTests : IDisposable
     {
         host.LoadScene("First");
         var toolbox = new GameObject("Toolbox");
-        toolbox.AddComponent<Recorder>();
-        new GameObject("ads", toolbox.Transform).AddComponent<Recorder>();
+        toolbox.AddComponent<LifecycleRecorder>();
+        new GameObject("ads", toolbox.Transform).AddComponent<LifecycleRecorder>();
         EngineObject.DontDestroyOnLoad(toolbox);
         host.Step();
 
@@ -76,7 +76,7 @@ public sealed class SceneLoadTests : IDisposable
 
         Assert.Same(toolbox, GameObject.Find("Toolbox"));
         Assert.NotNull(GameObject.Find("Toolbox/ads"));
-        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "Update", "LateUpdate"], Journal.Of("Toolbox"));
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "Update", "LateUpdate"], LifecycleJournal.Of("Toolbox"));
         Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
     }
 

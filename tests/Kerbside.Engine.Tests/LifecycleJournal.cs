@@ -1,7 +1,7 @@
 namespace Kerbside.Engine.Tests;
 
 /// <summary>What the test behaviours did, in order, as "label.Method" lines.</summary>
-public static class Journal
+public static class LifecycleJournal
 {
     public static readonly List<string> Lines = new();
 
@@ -24,13 +24,13 @@ public static class Journal
 }
 
 /// <summary>Writes every lifecycle call to the journal under its object's name.</summary>
-public class Recorder : Behaviour
+public class LifecycleRecorder : Behaviour
 {
-    protected override void Awake() => Journal.Write(Name + ".Awake");
-    protected override void OnEnable() => Journal.Write(Name + ".OnEnable");
-    protected override void Start() => Journal.Write(Name + ".Start");
-    protected override void Update() => Journal.Write(Name + ".Update");
-    protected override void LateUpdate() => Journal.Write(Name + ".LateUpdate");
-    protected override void OnDisable() => Journal.Write(Name + ".OnDisable");
-    protected override void OnDestroy() => Journal.Write(Name + ".OnDestroy");
+    protected override void Awake() => LifecycleJournal.Write(Name + ".Awake");
+    protected override void OnEnable() => LifecycleJournal.Write(Name + ".OnEnable");
+    protected override void Start() => LifecycleJournal.Write(Name + ".Start");
+    protected override void Update() => LifecycleJournal.Write(Name + ".Update");
+    protected override void LateUpdate() => LifecycleJournal.Write(Name + ".LateUpdate");
+    protected override void OnDisable() => LifecycleJournal.Write(Name + ".OnDisable");
+    protected override void OnDestroy() => LifecycleJournal.Write(Name + ".OnDestroy");
 }
