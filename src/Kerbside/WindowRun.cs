@@ -50,6 +50,7 @@ internal sealed class WindowRun
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
         runtime.Input.Source = new RaylibInput();
+        var display = new DisplaySync(window, runtime.Services.Display);
         runtime.LoadSceneNow(scene);
 
         var clock = Stopwatch.StartNew();
@@ -60,6 +61,7 @@ internal sealed class WindowRun
             float dt = scripted ? FixedFrameTime : (float)(now - last);
             last = now;
             window.HandleWindowKeys();
+            display.Apply(window, runtime.Services.Display);
             runtime.Frame(dt);
 
             window.BeginFrame();
