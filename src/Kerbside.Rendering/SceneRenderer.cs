@@ -30,7 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
-    private readonly Dictionary<(PrimitiveMesh, SurfacePattern, float), InstanceBatch> batches = new();
+    private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
     private readonly List<SingleDraw> singles = new();
     private readonly List<SingleDraw> transparent = new();
@@ -258,7 +258,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
             float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            var key = (r.Mesh, pattern, tile);
+            long key = (long)r.Mesh | (long)pattern << 8 | (long)BitConverter.SingleToInt32Bits(tile) << 16;
             if (!batches.TryGetValue(key, out var batch))
             {
                 batch = new InstanceBatch(r.Mesh, pattern, tile);
