@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kerbside.Engine;
+using Kerbside.Game;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
@@ -25,9 +26,12 @@ internal sealed class WindowRun
             Console.Error.WriteLine(Window.NoDisplayMessage);
             return 2;
         }
-        string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory });
+        string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        GameContent.Register(runtime);
         RenderDemoScene.Register(runtime.Scenes);
+        BuiltInScenes.RegisterFallback(runtime);
+        SettingsStoreSystem.Of(runtime);
         string? scene = options.Scene ?? FirstScene(runtime);
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
@@ -78,8 +82,13 @@ internal sealed class WindowRun
         return null;
     }
 
-    private static void SaveScreenshotToDataFolder(string dataDirectory)
+    private static void SaveScreenshotToDataFolder(string? dataDirectory)
     {
+        if (dataDirectory is null)
+        {
+            Log.Warning("Screenshot not saved: no data folder.");
+            return;
+        }
         var path = Path.Combine(dataDirectory, "Screenshots", $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss}.png");
         try
         {

@@ -23,4 +23,20 @@ internal sealed class WindowRunOptions
     public bool Shadows { get; init; }
 
     public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public static WindowRunOptions From(AppOptions options, int seed) => new()
+    {
+        Scene = options.Scene,
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.FullScreen,
+        Mute = options.Mute,
+        Frames = options.Frames ?? 0,
+        ScreenshotPath = options.Screenshot,
+        Shadows = options.Shadows,
+        DataDirectory = options.DataDir,
+        Seed = seed,
+    };
 }

@@ -27,7 +27,7 @@ public sealed class Animator : Behaviour
     /// <summary>The state playing now (set by the animation system).</summary>
     public string CurrentStateName { get; internal set; } = "";
 
-    /// <summary>Seconds spent in the current state.</summary>
+    /// <summary>Clip seconds played in the current state (scaled by the animator's and the state's speed).</summary>
     public float StateTime { get; internal set; }
 
     /// <summary>State asked for by <see cref="Play"/>; taken up by the animation system.</summary>
@@ -35,11 +35,21 @@ public sealed class Animator : Behaviour
 
     internal IReadOnlySet<string> PendingTriggers => triggers;
 
+    /// <summary>The controller resolved for playing; rebuilt by the animation system when the controller or the arms change.</summary>
+    internal AnimatorPlayback? Playback { get; set; }
+
+    /// <summary>Joins the animation system for as long as it is enabled.</summary>
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<AnimationSystem>().Add(this);
+
+    protected override void OnDisable() => GameObject.Runtime.GetSystem<AnimationSystem>().Remove(this);
+
     public void SetTrigger(string name) => triggers.Add(name);
 
     public void ResetTrigger(string name) => triggers.Remove(name);
 
     internal bool ConsumeTrigger(string name) => triggers.Remove(name);
+
+    internal bool HasTrigger(string name) => triggers.Contains(name);
 
     public void SetBool(string name, bool value) => bools[name] = value;
 

@@ -24,6 +24,8 @@ public sealed class AnimatorController
             throw new InvalidOperationException($"Transition from unknown state '{transition.From}'.");
         if (FindState(transition.To) is null)
             throw new InvalidOperationException($"Transition to unknown state '{transition.To}'.");
+        if (transition.From is null && transition.Trigger is null && transition.Bool is null)
+            throw new InvalidOperationException($"A transition from any state to '{transition.To}' needs a trigger or a bool; only a state's own clip can end by itself.");
         transitions.Add(transition);
         return this;
     }

@@ -1,7 +1,59 @@
 namespace Kerbside.Engine;
 
-/// <summary>Base of colliders. A collider belongs to the nearest rigid body up its parent chain, or is static.</summary>
+/// <summary>
+/// Base of colliders. A collider belongs to the nearest enabled rigid body up its parent chain
+/// (one shape of that body's compound), or is static. Disabling it, or deactivating its
+/// object, takes it out of the world and ends its trigger overlaps.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    /// <summary>A trigger volume reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            World?.MarkShapeChanged(this);
+        }
+    }
+
+    /// <summary>The body this collider is part of; null while static or out of the world.</summary>
+    public Rigidbody? AttachedRigidbody => World is null ? null : Owner;
+
+    /// <summary>The world this collider is registered with while enabled.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>Registration number in its world; orders events and keys pairs deterministically.</summary>
+    internal int Id { get; set; }
+
+    internal Rigidbody? Owner { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    internal bool ShapeDirty { get; set; }
+
+    internal System.Numerics.Vector3 StaticPosition;
+    internal System.Numerics.Quaternion StaticRotation;
+    internal System.Numerics.Vector3 StaticScale;
+
+    /// <summary>Own static body when the collider has no rigid body.</summary>
+    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+
+    /// <summary>The object whose behaviours hear about this collider's contacts: its body's, else its own.</summary>
+    internal GameObject EventObject => Owner is not null ? Owner.GameObject : GameObject;
+
+    /// <summary>Full extents of the shape in the collider's own (unscaled) axes, before scale.</summary>
+    internal abstract System.Numerics.Vector3 LocalSize { get; }
+
+    /// <summary>Centre of the shape in the collider object's local space, before scale.</summary>
+    internal abstract System.Numerics.Vector3 LocalCenter { get; }
+
+    protected override void OnEnable() => EngineRuntime.Current.GetSystem<PhysicsWorld>().Register(this);
+
+    protected override void OnDisable() => World?.Unregister(this);
 }

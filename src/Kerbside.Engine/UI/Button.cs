@@ -29,6 +29,9 @@ public sealed class Button : Behaviour
 
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
+    /// <summary>The tint its target graphic shows now: disabled, pressed, hovered or normal.</summary>
+    public Color CurrentTint => !Interactable ? DisabledTint : IsHeld ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
     /// <summary>Presses the button as a click would (tests, keyboard shortcuts); ignored when not interactable.</summary>
     public void Click()
     {

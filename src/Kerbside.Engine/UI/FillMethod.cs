@@ -6,7 +6,7 @@ public enum FillMethod
     None,
     /// <summary>Fills from the left edge (or the right, with the origin flipped).</summary>
     Horizontal,
-    /// <summary>Fills from the bottom edge.</summary>
+    /// <summary>Fills from the bottom edge (or the top, with the origin flipped).</summary>
     Vertical,
     /// <summary>Fills a full turn from the top, clockwise by default.</summary>
     Radial360,

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kerbside.Engine;
 
 /// <summary>A coloured shape or icon, optionally showing a render texture, optionally partly filled.</summary>
@@ -24,8 +26,51 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Horizontal: fill from the right instead of the left.</summary>
+    /// <summary>Fill from the right (horizontal) or the top (vertical) instead of the left or bottom.</summary>
     public bool FillFromEnd { get; set; }
+
+    /// <summary>
+    /// The part of a <paramref name="size"/> rectangle (own space: origin top left, Y down) that a
+    /// horizontal or vertical fill shows; the whole rectangle for other fill methods.
+    /// </summary>
+    public UiRect GetFillRect(Vector2 size)
+    {
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = size.X * fillAmount;
+                return new UiRect(FillFromEnd ? size.X - w : 0f, 0f, w, size.Y);
+            }
+            case FillMethod.Vertical:
+            {
+                float h = size.Y * fillAmount;
+                return new UiRect(0f, FillFromEnd ? 0f : size.Y - h, size.X, h);
+            }
+            default:
+                return new UiRect(0f, 0f, size.X, size.Y);
+        }
+    }
+
+    /// <summary>
+    /// The arc a radial fill shows, in screen degrees (0 at three o'clock, growing clockwise):
+    /// it starts at twelve o'clock and sweeps <see cref="FillAmount"/> of a turn, clockwise or
+    /// not. <paramref name="from"/> is always the smaller angle. A full turn without a fill method.
+    /// </summary>
+    public void GetRadialFillArc(out float from, out float to)
+    {
+        float sweep = (FillMethod == FillMethod.Radial360 ? fillAmount : 1f) * 360f;
+        if (FillClockwise)
+        {
+            from = -90f;
+            to = -90f + sweep;
+        }
+        else
+        {
+            from = -90f - sweep;
+            to = -90f;
+        }
+    }
 
     /// <summary>A thin outline in this colour; fully transparent for none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;

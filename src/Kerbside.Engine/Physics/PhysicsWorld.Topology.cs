@@ -1,0 +1,392 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbside.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.World == this)
+            return;
+        rb.World = this;
+        rb.Id = NextId();
+        bodies.Add(rb);
+        var jb = world.CreateRigidBody();
+        jb.Tag = rb;
+        jb.Damping = (0f, 0f);
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.Body = jb;
+        rb.ShapesDirty = true;
+        var t = rb.Transform;
+        rb.SyncedPosition = rb.PreviousPosition = t.Position;
+        rb.SyncedRotation = rb.PreviousRotation = t.Rotation;
+        topologyDirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.World != this)
+            return;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].UsesBody(rb))
+                joints[i].ReleaseConstraint();
+        }
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            ForgetShape(rb.Colliders[i]);
+        if (rb.Body is not null)
+            world.Remove(rb.Body);
+        rb.Body = null;
+        rb.World = null;
+        rb.Colliders.Clear();
+        for (int i = 0; i < rb.Wheels.Count; i++)
+            rb.Wheels[i].Body = null;
+        rb.Wheels.Clear();
+        bodies.Remove(rb);
+        topologyDirty = true;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.World == this)
+            return;
+        c.World = this;
+        c.Id = NextId();
+        c.Owner = null;
+        colliders.Add(c);
+        c.ShapeDirty = true;
+        topologyDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.World != this)
+            return;
+        triggers.Remove(c);
+        ForgetShape(c);
+        if (c.Owner is not null)
+        {
+            c.Owner.Colliders.Remove(c);
+            c.Owner.ShapesDirty = true;
+            shapesDirty = true;
+        }
+        if (c.StaticBody is not null)
+        {
+            world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        c.Owner = null;
+        c.World = null;
+        colliders.Remove(c);
+        topologyDirty = true;
+    }
+
+    internal void Register(WheelCollider w)
+    {
+        if (w.World == this)
+            return;
+        w.World = this;
+        wheels.Add(w);
+        topologyDirty = true;
+    }
+
+    internal void Unregister(WheelCollider w)
+    {
+        if (w.World != this)
+            return;
+        w.Body?.Wheels.Remove(w);
+        w.Body = null;
+        w.World = null;
+        wheels.Remove(w);
+    }
+
+    internal void Register(SpringJoint j)
+    {
+        if (j.World == this)
+            return;
+        j.World = this;
+        joints.Add(j);
+    }
+
+    internal void Unregister(SpringJoint j)
+    {
+        if (j.World != this)
+            return;
+        j.ReleaseConstraint();
+        j.World = null;
+        joints.Remove(j);
+    }
+
+    internal void MarkShapeChanged(Collider c)
+    {
+        c.ShapeDirty = true;
+        if (c.Owner is not null)
+            c.Owner.ShapesDirty = true;
+        shapesDirty = true;
+    }
+
+    internal void MarkTopologyChanged() => topologyDirty = true;
+
+    /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
+    internal void EnsureTopology()
+    {
+        if (topologyDirty)
+        {
+            topologyDirty = false;
+            shapesDirty = true;
+            ResolveOwners();
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.ShapesDirty)
+                RebuildBody(rb);
+        }
+        if (shapesDirty)
+        {
+            shapesDirty = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.Owner is null && (c.ShapeDirty || c.StaticBody is null))
+                    RebuildStatic(c);
+            }
+            RebuildTriggerList();
+        }
+        for (int i = 0; i < joints.Count; i++)
+            joints[i].EnsureConstraint(world, lastStep);
+    }
+
+    private void ResolveOwners()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Colliders.Clear();
+            bodies[i].Wheels.Clear();
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var owner = FindBody(c.Transform);
+            if (owner != c.Owner)
+            {
+                if (c.Owner is not null)
+                    c.Owner.ShapesDirty = true;
+                if (owner is not null)
+                {
+                    owner.ShapesDirty = true;
+                    if (c.StaticBody is not null)
+                    {
+                        ForgetShape(c);
+                        world.Remove(c.StaticBody);
+                        c.StaticBody = null;
+                    }
+                }
+                else
+                {
+                    c.ShapeDirty = true;
+                }
+                c.Owner = owner;
+            }
+            owner?.Colliders.Add(c);
+        }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            var owner = FindBody(w.Transform);
+            w.Body = owner;
+            owner?.Wheels.Add(w);
+            if (owner is not null)
+                w.CacheMount();
+        }
+    }
+
+    /// <summary>The nearest rigid body registered with this world, up the parent chain.</summary>
+    private Rigidbody? FindBody(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var rb = p.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.World == this)
+                return rb;
+        }
+        return null;
+    }
+
+    private void ForgetShape(Collider c)
+    {
+        if (c.Shape is not null)
+            shapesById.Remove(c.Shape.ShapeId);
+        c.Shape = null;
+    }
+
+    private void RebuildBody(Rigidbody rb)
+    {
+        rb.ShapesDirty = false;
+        var jb = rb.Body!;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            ForgetShape(rb.Colliders[i]);
+        jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var t = rb.Transform;
+        var bodyPos = t.Position;
+        var bodyRot = t.Rotation;
+        var inverse = Quaternion.Inverse(bodyRot);
+
+        var com = rb.ExplicitCenterOfMass;
+        if (!rb.HasExplicitCenterOfMass)
+        {
+            var sum = Vector3.Zero;
+            float volume = 0f;
+            for (int i = 0; i < rb.Colliders.Count; i++)
+            {
+                var c = rb.Colliders[i];
+                if (c.IsTrigger)
+                    continue;
+                LocalBox(c, bodyPos, inverse, out var centre, out _, out var size);
+                float v = size.X * size.Y * size.Z;
+                sum += centre * v;
+                volume += v;
+            }
+            com = volume > 0f ? sum / volume : Vector3.Zero;
+        }
+        rb.ResolvedCenterOfMass = com;
+
+        bool anySolid = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < rb.Colliders.Count; i++)
+            {
+                var c = rb.Colliders[i];
+                if (c.IsTrigger != (pass == 1))
+                    continue;
+                LocalBox(c, bodyPos, inverse, out var centre, out var rot, out var size);
+                var shape = new ColliderShape(c, size.ToJ(), (centre - com).ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()));
+                jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                AdoptShape(c, shape);
+                anySolid |= pass == 0;
+            }
+            if (pass == 0)
+            {
+                if (anySolid)
+                {
+                    jb.SetMassInertia(rb.Mass);
+                }
+                else
+                {
+                    // No solid shape: a 1 m ball's inertia keeps the body well behaved.
+                    float i = 0.1f * rb.Mass;
+                    var inertia = JSymmetricMatrix.CreateScale(i, i, i);
+                    jb.SetMassInertia(in inertia, rb.Mass, false);
+                }
+            }
+        }
+        jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
+        jb.Orientation = bodyRot.ToJ();
+        if (jb.MotionType == MotionType.Dynamic && rb.CachedVelocity != Vector3.Zero && jb.Velocity.LengthSquared() == 0f)
+            jb.Velocity = rb.CachedVelocity.ToJ();
+        if (jb.MotionType == MotionType.Dynamic && rb.CachedAngularVelocity != Vector3.Zero && jb.AngularVelocity.LengthSquared() == 0f)
+            jb.AngularVelocity = rb.CachedAngularVelocity.ToJ();
+        rb.SyncedPosition = bodyPos;
+        rb.SyncedRotation = bodyRot;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+            rb.Wheels[i].CacheMount();
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            rb.Colliders[i].ShapeDirty = false;
+        shapesDirty = true;
+    }
+
+    private void RebuildStatic(Collider c)
+    {
+        c.ShapeDirty = false;
+        ForgetShape(c);
+        var t = c.Transform;
+        var sb = c.StaticBody;
+        if (sb is null)
+        {
+            sb = world.CreateRigidBody();
+            sb.Tag = c;
+            c.StaticBody = sb;
+        }
+        else
+        {
+            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+        var scale = t.LossyScale;
+        var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f));
+        var shape = new ColliderShape(c, size.ToJ(), (c.LocalCenter * scale).ToJ(), JMatrix.Identity);
+        sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        AdoptShape(c, shape);
+        sb.MotionType = MotionType.Static;
+        sb.Position = t.Position.ToJ();
+        sb.Orientation = t.Rotation.ToJ();
+        c.StaticPosition = t.Position;
+        c.StaticRotation = t.Rotation;
+        c.StaticScale = scale;
+    }
+
+    /// <summary>Moves static colliders whose objects game code moved, rebuilding those that were rescaled.</summary>
+    private void UpdateStatics()
+    {
+        bool rebuilt = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var sb = c.StaticBody;
+            if (sb is null || c.Owner is not null)
+                continue;
+            var t = c.Transform;
+            var pos = t.Position;
+            var rot = t.Rotation;
+            if (pos == c.StaticPosition && rot == c.StaticRotation && t.LossyScale == c.StaticScale)
+                continue;
+            if (t.LossyScale != c.StaticScale)
+            {
+                RebuildStatic(c);
+                rebuilt = true;
+                continue;
+            }
+            sb.Position = pos.ToJ();
+            sb.Orientation = rot.ToJ();
+            c.StaticPosition = pos;
+            c.StaticRotation = rot;
+        }
+        if (rebuilt)
+            RebuildTriggerList();
+    }
+
+    private void AdoptShape(Collider c, ColliderShape shape)
+    {
+        c.Shape = shape;
+        shapesById[shape.ShapeId] = shape;
+    }
+
+    /// <summary>A collider's box in its body's frame (unscaled axes, origin at the body's transform).</summary>
+    private static void LocalBox(Collider c, Vector3 bodyPos, Quaternion inverseBodyRot, out Vector3 centre, out Quaternion rot, out Vector3 size)
+    {
+        var t = c.Transform;
+        var world = t.TransformPoint(c.LocalCenter);
+        centre = Vector3.Transform(world - bodyPos, inverseBodyRot);
+        rot = Quaternion.Normalize(inverseBodyRot * t.Rotation);
+        size = Vector3.Max(Vector3.Abs(c.LocalSize * t.LossyScale), new Vector3(1e-3f));
+    }
+
+    private void RebuildTriggerList()
+    {
+        triggerShapes.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var s = colliders[i].Shape;
+            if (s is not null && s.IsTrigger)
+                triggerShapes.Add(s);
+        }
+    }
+
+    private void BreakJoints(float dt)
+    {
+        for (int i = joints.Count - 1; i >= 0; i--)
+            joints[i].CheckBreak(world, dt);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kerbside.Engine;
+
+/// <summary>Whether drawing blends a body between its last two physics poses.</summary>
+public enum RigidbodyInterpolation
+{
+    None,
+    Interpolate,
+}

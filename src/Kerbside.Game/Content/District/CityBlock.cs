@@ -1,0 +1,61 @@
+namespace Kerbside.Game.Content.District;
+
+/// <summary>What fills a block between the streets.</summary>
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    Canal,
+    Construction,
+    Station,
+    Tower,
+}
+
+/// <summary>
+/// The land between streets. Its rectangle is given by street centre lines; the buildable land is
+/// that rectangle less the street halves and pavements on every side.
+/// </summary>
+public sealed class CityBlock
+{
+    internal CityBlock(string id, BlockKind kind, int seed, float minX, float minZ, float maxX, float maxZ, float inset)
+    {
+        Id = id;
+        Kind = kind;
+        Seed = seed;
+        MinX = minX;
+        MinZ = minZ;
+        MaxX = maxX;
+        MaxZ = maxZ;
+        LandMinX = minX + inset;
+        LandMinZ = minZ + inset;
+        LandMaxX = maxX - inset;
+        LandMaxZ = maxZ - inset;
+    }
+
+    public string Id { get; }
+
+    public BlockKind Kind { get; }
+
+    /// <summary>Seed of the block's own random choices (building sizes, colours, trees).</summary>
+    public int Seed { get; }
+
+    public float MinX { get; }
+
+    public float MinZ { get; }
+
+    public float MaxX { get; }
+
+    public float MaxZ { get; }
+
+    public float LandMinX { get; }
+
+    public float LandMinZ { get; }
+
+    public float LandMaxX { get; }
+
+    public float LandMaxZ { get; }
+
+    public bool LandContains(float x, float z) => x >= LandMinX && x <= LandMaxX && z >= LandMinZ && z <= LandMaxZ;
+
+    public override string ToString() => $"{Id} ({Kind})";
+}

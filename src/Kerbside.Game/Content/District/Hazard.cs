@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Kerbside.Game.Content.District;
+
+public enum HazardKind
+{
+    /// <summary>A construction pit: an open hole with a floor below ground.</summary>
+    Pit,
+    /// <summary>A canal channel with quay walls and water below the quay.</summary>
+    Canal,
+}
+
+/// <summary>A hole in a block's land where a bus that leaves the street crashes.</summary>
+public sealed class Hazard
+{
+    internal Hazard(string id, HazardKind kind, CityBlock block, Vector3 centre, float sizeX, float sizeZ, float depth)
+    {
+        Id = id;
+        Kind = kind;
+        Block = block;
+        Centre = centre;
+        SizeX = sizeX;
+        SizeZ = sizeZ;
+        Depth = depth;
+    }
+
+    public string Id { get; }
+
+    public HazardKind Kind { get; }
+
+    public CityBlock Block { get; }
+
+    /// <summary>Centre of the hole's opening at ground level.</summary>
+    public Vector3 Centre { get; }
+
+    public float SizeX { get; }
+
+    public float SizeZ { get; }
+
+    public float Depth { get; }
+
+    /// <summary>Centre of the crash volume: the whole hole, from its floor to half a metre above ground.</summary>
+    public Vector3 CrashVolumeCentre => Centre + new Vector3(0f, (0.5f - Depth) * 0.5f, 0f);
+
+    public Vector3 CrashVolumeSize => new(SizeX, Depth + 0.5f, SizeZ);
+
+    public override string ToString() => $"{Id} ({Kind})";
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+
+namespace Kerbside.Game.Content.District;
+
+/// <summary>
+/// The district's streets as a directed lane graph for right-hand traffic: two lanes per street,
+/// and at each junction the straight-on, right and left movements between them as short paths
+/// (no U-turns). Used to plan routes, to find the lane under a vehicle and to lay waypoints.
+/// </summary>
+public sealed class RoadNetwork
+{
+    /// <summary>Segments per quarter-circle turn.</summary>
+    private const int ArcSegments = 8;
+
+    private readonly Dictionary<(Road, Junction), Lane> byRoadEnd = new();
+    private readonly List<Lane> lanes = new();
+    private readonly List<LaneConnector> connectors = new();
+
+    private RoadNetwork(DistrictLayout layout)
+    {
+        Layout = layout;
+        var profile = layout.Road;
+        foreach (var road in layout.Roads)
+        {
+            AddLane(road, road.To, profile);
+            AddLane(road, road.From, profile);
+        }
+        foreach (var lane in lanes)
+        {
+            foreach (var road in lane.To.Roads)
+            {
+                if (ReferenceEquals(road, lane.Road))
+                    continue;
+                var next = byRoadEnd[(road, road.Other(lane.To))];
+                var connector = Connect(lane, next);
+                lane.AddExit(connector);
+                next.AddEntry(connector);
+                connectors.Add(connector);
+            }
+        }
+        LoopLanes = BuildLoopLanes(layout.Traffic);
+        LoopPath = BuildLoopPath();
+    }
+
+    public DistrictLayout Layout { get; }
+
+    public IReadOnlyList<Lane> Lanes => lanes;
+
+    public IReadOnlyList<LaneConnector> Connectors => connectors;
+
+    /// <summary>The traffic circuit's lanes in driving order.</summary>
+    public IReadOnlyList<Lane> LoopLanes { get; }
+
+    /// <summary>The traffic circuit as a closed polyline (its last point equals its first).</summary>
+    public IReadOnlyList<Vector3> LoopPath { get; }
+
+    public static RoadNetwork Build(DistrictLayout layout) => new(layout);
+
+    /// <summary>The lane of <paramref name="road"/> that drives towards <paramref name="towards"/>.</summary>
+    public Lane GetLane(Road road, Junction towards) =>
+        byRoadEnd.TryGetValue((road, towards), out var lane) ? lane : throw new ArgumentException($"Junction '{towards.Id}' is not an end of road '{road.Id}'.", nameof(towards));
+
+    public LaneLocation Locate(LanePosition position)
+    {
+        var lane = GetLane(position.Road, position.Towards);
+        return new LaneLocation(lane, lane.DistanceOf(position), 0f);
+    }
+
+    /// <summary>The lane whose centre line passes closest to <paramref name="point"/> (horizontally).</summary>
+    public LaneLocation FindNearestLane(Vector3 point) => FindNearestLane(point, 0f, 180f);
+
+    /// <summary>
+    /// The closest lane among those whose heading lies within <paramref name="tolerance"/> degrees of
+    /// <paramref name="heading"/>, so a vehicle finds the lane it drives on, not the one beside it.
+    /// </summary>
+    public LaneLocation FindNearestLane(Vector3 point, float heading, float tolerance)
+    {
+        Lane? best = null;
+        float bestDistance = float.MaxValue;
+        float bestAlong = 0f;
+        float bestLateral = 0f;
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            var lane = lanes[i];
+            if (tolerance < 180f && Compass.Difference(lane.Heading, heading) > tolerance)
+                continue;
+            var rel = point - lane.Start;
+            float along = Math.Clamp(Vector3.Dot(rel, lane.Direction), 0f, lane.Length);
+            var right = Compass.Right(lane.Heading);
+            var offset = point - lane.PointAt(along);
+            offset.Y = 0f;
+            float distance = offset.Length();
+            if (distance < bestDistance)
+            {
+                best = lane;
+                bestDistance = distance;
+                bestAlong = along;
+                bestLateral = Vector3.Dot(offset, right);
+            }
+        }
+        return best is null ? throw new InvalidOperationException("The district has no lane in that direction.") : new LaneLocation(best, bestAlong, bestLateral);
+    }
+
+    public RoadRoute? FindRoute(LanePosition from, LanePosition to) => FindRoute(Locate(from), Locate(to));
+
+    /// <summary>
+    /// The shortest drive from one lane location to another over the directed graph, or null when
+    /// the target cannot be reached. A target behind the start on the same lane goes round the block.
+    /// </summary>
+    public RoadRoute? FindRoute(LaneLocation from, LaneLocation to)
+    {
+        var startLane = from.Lane;
+        var goalLane = to.Lane;
+        if (ReferenceEquals(startLane, goalLane) && to.Distance >= from.Distance)
+            return new RoadRoute(new[] { startLane }, Array.Empty<LaneConnector>(), new[] { from.Point, to.Point });
+
+        // Costs are to the start of each lane; the start lane is entered only by going round.
+        var cost = new float[lanes.Count];
+        var via = new LaneConnector?[lanes.Count];
+        Array.Fill(cost, float.PositiveInfinity);
+        var queue = new PriorityQueue<Lane, float>();
+        float toEnd = startLane.Length - from.Distance;
+        foreach (var c in startLane.Exits)
+            Relax(c, toEnd + c.Length);
+        while (queue.TryDequeue(out var lane, out float c0))
+        {
+            if (c0 > cost[lane.Index])
+                continue;
+            if (ReferenceEquals(lane, goalLane))
+                break;
+            foreach (var c in lane.Exits)
+                Relax(c, c0 + lane.Length + c.Length);
+        }
+        if (float.IsPositiveInfinity(cost[goalLane.Index]))
+            return null;
+
+        var turns = new List<LaneConnector>();
+        for (var c = via[goalLane.Index]; c is not null; c = ReferenceEquals(c.From, startLane) ? null : via[c.From.Index])
+            turns.Add(c);
+        turns.Reverse();
+        var routeLanes = new List<Lane> { startLane };
+        var points = new List<Vector3> { from.Point };
+        foreach (var t in turns)
+        {
+            AppendPath(points, t.Points);
+            routeLanes.Add(t.To);
+        }
+        points.Add(to.Point);
+        return new RoadRoute(routeLanes, turns, points);
+
+        void Relax(LaneConnector c, float value)
+        {
+            if (value < cost[c.To.Index])
+            {
+                cost[c.To.Index] = value;
+                via[c.To.Index] = c;
+                queue.Enqueue(c.To, value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Poses along the traffic circuit about <paramref name="spacing"/> metres apart, each facing
+    /// the driving direction, starting at the start of the circuit's first lane.
+    /// </summary>
+    public IReadOnlyList<Pose> SampleLoop(float spacing)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(spacing, 1f);
+        var route = new RoadRoute(LoopLanes, Array.Empty<LaneConnector>(), LoopPath);
+        int count = Math.Max(3, (int)MathF.Round(route.Length / spacing));
+        float step = route.Length / count;
+        var poses = new List<Pose>(count);
+        for (int i = 0; i < count; i++)
+            poses.Add(route.PoseAt(i * step + 0.01f));
+        return poses;
+    }
+
+    private void AddLane(Road road, Junction towards, RoadProfile profile)
+    {
+        var leaving = road.Other(towards);
+        float heading = new LanePosition(road, towards, 0f).Heading;
+        var side = Compass.Right(heading) * (profile.LaneWidth * 0.5f);
+        var start = road.CentreAt(leaving, profile.JunctionClearance) + side;
+        var end = road.CentreAt(leaving, road.Length - profile.JunctionClearance) + side;
+        var lane = new Lane(lanes.Count, road, towards, start, end, profile.JunctionClearance);
+        lanes.Add(lane);
+        byRoadEnd.Add((road, towards), lane);
+    }
+
+    private static LaneConnector Connect(Lane from, Lane to)
+    {
+        var p0 = from.End;
+        var p1 = to.Start;
+        float turn = DeltaAngle(from.Heading, to.Heading);
+        if (MathF.Abs(turn) < 1f)
+            return new LaneConnector(from, to, TurnKind.Straight, new[] { p0, p1 });
+        bool right = turn > 0f;
+        var forward = from.Direction;
+        var side = Compass.Right(from.Heading) * (right ? 1f : -1f);
+        float radius = MathF.Abs(Vector3.Dot(p1 - p0, forward));
+        var centre = p0 + side * radius;
+        var points = new Vector3[ArcSegments + 1];
+        for (int i = 0; i <= ArcSegments; i++)
+        {
+            float phi = i * (MathF.PI * 0.5f) / ArcSegments;
+            points[i] = centre - side * (radius * MathF.Cos(phi)) + forward * (radius * MathF.Sin(phi));
+        }
+        points[0] = p0;
+        points[^1] = p1;
+        return new LaneConnector(from, to, right ? TurnKind.Right : TurnKind.Left, points);
+    }
+
+    private List<Lane> BuildLoopLanes(TrafficLayout traffic)
+    {
+        var result = new List<Lane>();
+        for (int i = 0; i + 1 < traffic.Loop.Count; i++)
+        {
+            var a = traffic.Loop[i];
+            var b = traffic.Loop[i + 1];
+            foreach (var road in a.Roads)
+            {
+                if (ReferenceEquals(road.Other(a), b))
+                    result.Add(GetLane(road, b));
+            }
+        }
+        return result;
+    }
+
+    private List<Vector3> BuildLoopPath()
+    {
+        var points = new List<Vector3> { LoopLanes[0].Start };
+        for (int i = 0; i < LoopLanes.Count; i++)
+        {
+            var lane = LoopLanes[i];
+            var next = LoopLanes[(i + 1) % LoopLanes.Count];
+            LaneConnector? turn = null;
+            foreach (var c in lane.Exits)
+            {
+                if (ReferenceEquals(c.To, next))
+                    turn = c;
+            }
+            AppendPath(points, turn!.Points);
+        }
+        return points;
+    }
+
+    private static void AppendPath(List<Vector3> points, IReadOnlyList<Vector3> path)
+    {
+        for (int i = 0; i < path.Count; i++)
+        {
+            if (points.Count > 0 && Vector3.DistanceSquared(points[^1], path[i]) < 1e-6f)
+                continue;
+            points.Add(path[i]);
+        }
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f)
+            d -= 360f;
+        if (d < -180f)
+            d += 360f;
+        return d;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Kerbside.Engine;
+
+namespace Kerbside.Game.Content.Vehicles;
+
+/// <summary>
+/// Puts a visible wheel where its suspension wheel is: centre, steer and spin, every frame after
+/// the physics has moved. A wheel drawn larger or smaller than its collider's radius is lifted
+/// so that it still touches the ground. While the collider is switched off the wheel stays where
+/// the body carries it.
+/// </summary>
+public sealed class WheelVisual : Behaviour
+{
+    public WheelCollider? Wheel { get; set; }
+
+    /// <summary>Radius of the drawn tyre, metres.</summary>
+    public float VisualRadius { get; set; }
+
+    protected override void LateUpdate()
+    {
+        var wheel = Wheel;
+        if (wheel is null || !wheel.IsActiveAndEnabled)
+            return;
+        wheel.GetWorldPose(out var position, out var rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        Transform.SetPositionAndRotation(position + up * (VisualRadius - wheel.Radius), rotation);
+    }
+}

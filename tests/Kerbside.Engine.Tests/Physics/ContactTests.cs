@@ -1,0 +1,46 @@
+using System.Numerics;
+using Xunit;
+
+namespace Kerbside.Engine.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void DroppedBox_HitsGroundOnce_WithImpactSpeed_BothSidesHear_AndRests()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsTestScene.Ground();
+        var groundEar = ground.AddComponent<PhysicsRecorder>();
+        var box = PhysicsTestScene.DynamicBox("Box", new Vector3(0f, 5.5f, 0f), Vector3.One);
+        var boxEar = box.GameObject.AddComponent<PhysicsRecorder>();
+
+        host.RunSeconds(3f);
+
+        Assert.Equal(new[] { "hit Ground" }, boxEar.Events);
+        Assert.Equal(new[] { "hit Box" }, groundEar.Events);
+        // A 5 m fall: about 9.9 m/s. Seen from the box the ground comes up at it.
+        Assert.True(boxEar.LastEnterVelocity.Y is > 9.0f and < 10.5f, $"relative velocity seen by the box {boxEar.LastEnterVelocity}");
+        Assert.InRange(groundEar.LastEnterVelocity.Y, -10.5f, -9.0f);
+        Assert.True(boxEar.LastEnterNormal.Y > 0.9f, $"normal seen by the box {boxEar.LastEnterNormal}");
+        Assert.True(boxEar.Stays > 10);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void LiftedBox_EndsContact_AndDestroyedBodyEndsItForTheOtherSide()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsTestScene.Ground();
+        var groundEar = ground.AddComponent<PhysicsRecorder>();
+        var a = PhysicsTestScene.DynamicBox("A", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var b = PhysicsTestScene.DynamicBox("B", new Vector3(5f, 0.5f, 0f), Vector3.One);
+        host.RunSeconds(0.5f);
+        a.Transform.Position = new Vector3(0f, 10f, 0f);
+        a.UseGravity = false;
+        a.Velocity = Vector3.Zero;
+        EngineObject.Destroy(b.GameObject);
+        host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "hit A", "hit B" }, groundEar.Events.Take(2).Order());
+        Assert.Equal(new[] { "leave A", "leave B" }, groundEar.Events.Skip(2));
+    }
+}

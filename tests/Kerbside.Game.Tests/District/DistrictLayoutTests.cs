@@ -1,0 +1,163 @@
+using System.Text.Json.Nodes;
+using Kerbside.Game.Content.District;
+using Xunit;
+
+namespace Kerbside.Game.Tests.District;
+
+public sealed class DistrictLayoutTests
+{
+    private static readonly DistrictLayout Layout = DistrictLayout.Load();
+
+    [Fact]
+    public void EveryLevel_HasStartStopsFinishFourStarsAndTableEntries()
+    {
+        Assert.Equal(5, Layout.Levels.Count);
+        var used = new HashSet<BusStop>();
+        for (int i = 0; i < Layout.Levels.Count; i++)
+        {
+            var level = Layout.Levels[i];
+            Assert.Equal(i + 1, level.Number);
+            Assert.Equal("Level" + level.Number, level.GroupName);
+            Assert.Equal("Playerpos" + level.Number, level.StartName);
+            Assert.InRange(level.Stops.Count, 3, 6);
+            Assert.Equal(level.Stops.Count, level.StopTarget);
+            Assert.Equal(4, level.Stars.Count);
+            Assert.NotEmpty(level.SavePoints);
+            Assert.NotEmpty(level.CrashPoints);
+            Assert.True(level.TimeSeconds > 0f);
+            foreach (var stop in level.Stops.Append(level.Finish))
+                Assert.True(used.Add(stop), $"{stop} is used by two levels");
+            if (i > 0)
+            {
+                var previous = Layout.Levels[i - 1];
+                Assert.True(level.Reward > previous.Reward, $"{level} pays no more than {previous}");
+                Assert.True(level.Stops.Count >= previous.Stops.Count, $"{level} has fewer stops than {previous}");
+            }
+        }
+    }
+
+    [Fact]
+    public void District_SpansAtLeast600Metres_AndHoldsItsLandmarks()
+    {
+        Assert.Equal("LEVEL1_R", Layout.Name);
+        Assert.True(Layout.MaxX - Layout.MinX >= 600f && Layout.MaxZ - Layout.MinZ >= 600f);
+        foreach (var kind in Enum.GetValues<BlockKind>())
+            Assert.Contains(Layout.Blocks, b => b.Kind == kind);
+        Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Canal);
+        Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Pit);
+        Assert.True(Layout.Traffic.SpawnPoints.Count >= 40);
+    }
+
+    [Fact]
+    public void Signals_GiveCrossingRoadsOppositePhases_AndFaceEachApproach()
+    {
+        Assert.NotEmpty(Layout.Signals);
+        foreach (var signal in Layout.Signals)
+        {
+            Assert.Same(signal, signal.Junction.Signal);
+            Assert.Equal(signal.Junction.Roads.Count, signal.Approaches.Count);
+            foreach (var a in signal.Approaches)
+            {
+                foreach (var b in signal.Approaches)
+                {
+                    bool crossing = Compass.IsNorthSouth(a.From) != Compass.IsNorthSouth(b.From);
+                    Assert.Equal(crossing, a.Start != b.Start);
+                }
+                bool greenFirst = Compass.IsNorthSouth(a.From) == (signal.GreenFirst == SignalAxis.NorthSouth);
+                Assert.Equal(greenFirst ? SignalStart.Green : SignalStart.Red, a.Start);
+
+                // The approach's traffic drives away from the side it comes from, towards the junction.
+                var towardsJunction = signal.Junction.Position - a.StopLine.Position;
+                Assert.Equal(Layout.Road.StopLineDistance, System.Numerics.Vector3.Dot(towardsJunction, Compass.Direction(a.TravelHeading)), 2);
+                Assert.Equal(0f, Compass.Difference(a.StopLine.Heading, a.TravelHeading), 3);
+                Assert.Equal(180f, Compass.Difference(a.Detector.Heading, a.TravelHeading), 3);
+                Assert.Equal(180f, Compass.Difference(a.Pole.Heading, a.TravelHeading), 3);
+
+                // The detector stands on the approach lane, before the stop line.
+                float before = System.Numerics.Vector3.Dot(a.StopLine.Position - a.Detector.Position, a.StopLine.Forward);
+                Assert.InRange(before, 0.5f, 3f);
+                float lateral = System.Numerics.Vector3.Dot(a.Detector.Position - a.StopLine.Position, a.StopLine.Right);
+                Assert.Equal(0f, lateral, 2);
+            }
+        }
+    }
+
+    [Fact]
+    public void Hazards_LieInsideTheirBlocks_AndCrashVolumesReachAboveGround()
+    {
+        foreach (var h in Layout.Hazards)
+        {
+            Assert.True(h.Block.LandContains(h.Centre.X, h.Centre.Z));
+            float top = h.CrashVolumeCentre.Y + h.CrashVolumeSize.Y * 0.5f;
+            float bottom = h.CrashVolumeCentre.Y - h.CrashVolumeSize.Y * 0.5f;
+            Assert.Equal(0.5f, top, 3);
+            Assert.Equal(-h.Depth, bottom, 3);
+        }
+    }
+
+    public static TheoryData<string, string, string[]> BadEntries => new()
+    {
+        { "stops[0].road", "\"R99\"", new[] { "stops[0] 'S01'", "'R99'" } },
+        { "stops[2].at", "3", new[] { "stops[2] 'S03'", "inside a junction" } },
+        { "stops[1].color", "\"teal\"", new[] { "stops[1] 'S02'", "'teal'" } },
+        { "roads[0].to", "\"J11\"", new[] { "roads[0] 'R00-10'", "diagonal" } },
+        { "levels[0].finish", "\"S77\"", new[] { "levels[0] (level 1): finish", "'S77'" } },
+        { "levels[2].stopTarget", "9", new[] { "levels[2] (level 3)", "stopTarget 9" } },
+        { "levels[1].time", "0", new[] { "levels[1] (level 2)", "time" } },
+        { "signals[0].greenFirst", "\"Sideways\"", new[] { "signals[0] 'J20'", "'Sideways'" } },
+        { "traffic.spawnPoints[0].towards", "\"J44\"", new[] { "traffic.spawnPoints[0]", "'J44'" } },
+        { "junctions[0].y", "1", new[] { "junctions[0].y" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void BadEntry_IsReportedWithFileAndEntry(string path, string value, string[] expected)
+    {
+        var root = JsonNode.Parse(DistrictText())!;
+        Set(root, path, JsonNode.Parse(value)!);
+        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "district.json"));
+        Assert.StartsWith("district.json: ", error.Message, StringComparison.Ordinal);
+        foreach (var fragment in expected)
+            Assert.Contains(fragment, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void StarListWithThreeStars_IsRejected()
+    {
+        var root = JsonNode.Parse(DistrictText())!;
+        root["levels"]![1]!["stars"]!.AsArray().RemoveAt(0);
+        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "district.json"));
+        Assert.Contains("levels[1] (level 2): stars must hold exactly four stars, not 3", error.Message, StringComparison.Ordinal);
+    }
+
+    private static void Set(JsonNode root, string path, JsonNode value)
+    {
+        var node = root;
+        var parts = path.Split('.');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            string part = parts[i];
+            int bracket = part.IndexOf('[', StringComparison.Ordinal);
+            string name = bracket < 0 ? part : part[..bracket];
+            bool last = i == parts.Length - 1;
+            if (bracket < 0)
+            {
+                if (last)
+                    node[name] = value;
+                else
+                    node = node[name]!;
+                continue;
+            }
+            int index = int.Parse(part[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+            node = node[name]![index]!;
+        }
+    }
+
+    private static string DistrictText()
+    {
+        var assembly = typeof(DistrictLayout).Assembly;
+        string name = assembly.GetManifestResourceNames().Single(n => n.EndsWith(".District." + DistrictLayout.FileName, StringComparison.Ordinal));
+        using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+        return reader.ReadToEnd();
+    }
+}
