@@ -30,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
+    private readonly RenderPose poses = new();
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
     private readonly List<SingleDraw> singles = new();
@@ -62,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             statics.Add(contents.NewStatic[i]);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
+        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction, runtime.ActiveScene);
         PrepareSun();
 
         screenCameras.Clear();
@@ -242,7 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = r.Material;
             if (shadowPass && (!r.CastShadows || material.Color.A < 1f))
                 continue;
-            var world = RenderPose.WorldMatrix(r);
+            var world = poses.WorldMatrix(r);
             var centre = world.Translation;
             float radius = meshes.Data(r.Mesh).BoundingRadius * MaxScale(world);
             if (!frustum.IntersectsSphere(centre, radius))

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
-using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -29,7 +28,6 @@ internal sealed class WindowRun
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
         GameContent.Register(runtime);
-        RenderDemoScene.Register(runtime.Scenes);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
         string? scene = options.Scene ?? FirstScene(runtime);
@@ -48,12 +46,28 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        runtime.Input.Source = new RaylibInput();
-        runtime.LoadSceneNow(scene);
+        var ui = new UiRenderer(RenderTargets.Get);
+        ui.Load();
+        try
+        {
+            runtime.Input.Source = new RaylibInput();
+            runtime.LoadSceneNow(scene);
+            Loop(runtime, window, renderer, ui, dataDirectory);
+        }
+        finally
+        {
+            ui.Unload();
+        }
+        return 0;
+    }
+
+    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    {
+        bool scripted = options.Frames > 0;
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        for (int frame = 0; !window.CloseRequested; frame++)
+        for (int frame = 0; !window.CloseRequested && !runtime.Services.IsQuitRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = scripted ? FixedFrameTime : (float)(now - last);
@@ -63,6 +77,7 @@ internal sealed class WindowRun
 
             window.BeginFrame();
             renderer.Draw();
+            ui.Draw(runtime, window.Width, window.Height);
             bool lastFrame = scripted && frame == options.Frames - 1;
             if (lastFrame && options.ScreenshotPath is not null)
                 Window.SaveScreenshot(options.ScreenshotPath);
@@ -72,7 +87,6 @@ internal sealed class WindowRun
             if (lastFrame)
                 break;
         }
-        return 0;
     }
 
     private static string? FirstScene(EngineRuntime runtime)

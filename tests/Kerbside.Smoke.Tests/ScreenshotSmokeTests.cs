@@ -9,6 +9,8 @@ public sealed class ScreenshotSmokeTests : IDisposable
     [WindowedTheory]
     [InlineData("RenderDemo", 1280, 720)]
     [InlineData("RenderDemo", 1024, 768)]
+    [InlineData("UiTest", 1280, 720)]
+    [InlineData("UiTest", 1920, 1080)]
     public void Scene_RendersAPictureThatIsNeitherBlankNorOneColour(string scene, int width, int height)
     {
         if (AppProcess.MissingDisplay is { } missing)

@@ -25,7 +25,7 @@ public static class RenderDemoScene
         new(0.71f, 0.83f, 0.77f), new(0.91f, 0.74f, 0.70f), new(0.80f, 0.66f, 0.52f),
     ];
 
-    public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
     public static void Build()
     {
