@@ -33,7 +33,7 @@ public static class RenderDemoScene
         var root = new GameObject("City");
         AddSun();
         AddCamera();
-        Static(root, "Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 0f), new Vector3(600f, 1f, 600f),
+        Static(root, "Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 0f), new Vector3(2000f, 1f, 2000f),
             new Material(new Color(0.42f, 0.62f, 0.33f), SurfacePattern.Grass));
         for (int i = -2; i <= 1; i++)
         {
@@ -311,10 +311,10 @@ public static class RenderDemoScene
         var smoke = exhaust.AddComponent<ParticleSystem>();
         smoke.EmissionRate = 14f;
         smoke.Lifetime = 1.8f;
-        smoke.StartSize = 0.3f;
-        smoke.EndSize = 1.6f;
+        smoke.StartSize = 0.4f;
+        smoke.EndSize = 2.2f;
         smoke.StartVelocity = new Vector3(0f, 0.6f, -0.8f);
-        smoke.StartColor = new Color(0.55f, 0.55f, 0.56f, 0.55f);
+        smoke.StartColor = new Color(0.5f, 0.5f, 0.52f, 0.7f);
         smoke.EndColor = new Color(0.75f, 0.75f, 0.76f, 0f);
         smoke.Play();
         return bus;
