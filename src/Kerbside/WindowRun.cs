@@ -30,6 +30,7 @@ internal sealed class WindowRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
