@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game;
 
@@ -8,5 +9,7 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        RenderDemoScene.Register(runtime);
+        UiTestScene.Register(runtime);
     }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
-using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -30,7 +29,6 @@ internal sealed class WindowRun
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
         DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
-        RenderDemoScene.Register(runtime.Scenes);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
@@ -50,9 +48,25 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        runtime.Input.Source = new RaylibInput();
+        var ui = new UiRenderer(RenderTargets.Get);
+        ui.Load();
+        try
+        {
+            runtime.Input.Source = new RaylibInput();
+            runtime.LoadSceneNow(scene);
+            Loop(runtime, window, renderer, ui, dataDirectory);
+        }
+        finally
+        {
+            ui.Unload();
+        }
+        return 0;
+    }
+
+    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    {
+        bool scripted = options.Frames > 0;
         var display = new DisplaySync(window, runtime.Services.Display);
-        runtime.LoadSceneNow(scene);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -67,6 +81,7 @@ internal sealed class WindowRun
 
             window.BeginFrame();
             renderer.Draw();
+            ui.Draw(runtime, window.Width, window.Height);
             bool lastFrame = scripted && frame == options.Frames - 1;
             if (lastFrame && options.ScreenshotPath is not null)
                 Window.SaveScreenshot(options.ScreenshotPath);
@@ -76,7 +91,6 @@ internal sealed class WindowRun
             if (lastFrame)
                 break;
         }
-        return 0;
     }
 
     private static string? FirstScene(EngineRuntime runtime)
