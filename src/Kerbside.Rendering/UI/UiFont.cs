@@ -68,14 +68,6 @@ internal sealed unsafe class UiFont
         return advance * size / font.BaseSize;
     }
 
-    public float Measure(int atlas, ReadOnlySpan<char> text, float size)
-    {
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++)
-            width += Advance(atlas, text[i], size);
-        return width;
-    }
-
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawLine(int atlas, ReadOnlySpan<char> text, Vector2 position, float size, RColor color)
     {

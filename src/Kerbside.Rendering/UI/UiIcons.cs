@@ -52,6 +52,7 @@ internal sealed class UiIcons
             case ImageShape.SpeakerOff: Speaker(color, false); break;
             case ImageShape.Gear: Gear(color, dark); break;
             case ImageShape.MapMarker: MapMarker(color, dark); break;
+            case ImageShape.Clock: Clock(color); break;
         }
     }
 
@@ -172,9 +173,23 @@ internal sealed class UiIcons
 
     private void Pedal(RColor c, RColor dark)
     {
-        RoundBox(0.26f, 0.06f, 0.48f, 0.88f, 0.1f, c);
-        for (int i = 0; i < 4; i++)
-            RoundBox(0.34f, 0.2f + i * 0.17f, 0.32f, 0.06f, 0.03f, dark);
+        // A pad seen in perspective, wider at the toe, with rubber grooves across it.
+        UiShapes.Triangle(P(0.16f, 0.06f), P(0.84f, 0.06f), P(0.7f, 0.94f), c);
+        UiShapes.Triangle(P(0.16f, 0.06f), P(0.7f, 0.94f), P(0.3f, 0.94f), c);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 0.16f + i * 0.15f;
+            float inset = 0.24f + y * 0.14f;
+            RoundBox(inset, y, 1f - 2f * inset, 0.06f, 0.03f, dark);
+        }
+    }
+
+    private void Clock(RColor c)
+    {
+        var centre = P(0.5f, 0.5f);
+        UiShapes.Ring(centre, U(0.37f), U(0.46f), 0f, 360f, ppu, c);
+        Stroke(centre, P(0.5f, 0.24f), 0.09f, c);
+        Stroke(centre, P(0.7f, 0.6f), 0.09f, c);
     }
 
     private void Camera(RColor c, RColor dark)

@@ -6,7 +6,11 @@ using RColor = Raylib_cs.Color;
 
 namespace Kerbside.Rendering;
 
-/// <summary>Draws one image in its rectangle's own space (origin top left, Y down): shapes, icons, fills, render textures, outlines.</summary>
+/// <summary>
+/// Draws one image in its rectangle's own space (origin top left, Y down): shapes, icons, fills,
+/// render textures, outlines. Rectangles, circles and rings fill geometrically; other shapes fill
+/// through a scissor on their window-aligned bounds, exact unless the element is rotated.
+/// </summary>
 internal sealed class UiImageDrawer(UiIcons icons, Func<Kerbside.Engine.RenderTexture, RenderTexture2D>? renderTargets)
 {
     private const float RingInner = 0.7f;

@@ -5,9 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Breaks a text into lines (at newlines, and at spaces when it wraps to its rectangle's width),
-/// aligns them in the rectangle and draws them with an optional dark outline. Reuses its line list,
-/// so drawing allocates nothing.
+/// Draws a text in its rectangle: broken into lines (wrapped to the width when it asks), aligned
+/// and given an optional dark outline. Reuses its line list, so drawing allocates nothing.
 /// </summary>
 internal sealed class UiTextLayout(UiFont font)
 {
@@ -17,7 +16,7 @@ internal sealed class UiTextLayout(UiFont font)
         new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
 
-    private readonly List<(int Start, int Length, float Width)> lines = new();
+    private readonly TextLineBreaker lines = new();
 
     /// <summary>
     /// Draws <paramref name="text"/> inside a <paramref name="size"/> rectangle of the current
@@ -30,7 +29,7 @@ internal sealed class UiTextLayout(UiFont font)
             return;
         float fontSize = text.FontSize;
         int atlas = font.PickAtlas(fontSize * pixelsPerUnit);
-        BreakLines(atlas, content, fontSize, text.Wrap ? size.X : float.PositiveInfinity);
+        lines.Break(content, text.Wrap ? size.X : float.PositiveInfinity, new AtlasMetrics(font, atlas, fontSize));
 
         float lineHeight = fontSize * LineSpacing;
         float blockHeight = lines.Count * lineHeight - (lineHeight - fontSize);
@@ -67,49 +66,9 @@ internal sealed class UiTextLayout(UiFont font)
         }
     }
 
-    private void BreakLines(int atlas, string content, float fontSize, float maxWidth)
+    /// <summary>Glyph advances of one atlas at one size, passed by value so breaking lines does not box.</summary>
+    private readonly struct AtlasMetrics(UiFont font, int atlas, float size) : IGlyphMetrics
     {
-        lines.Clear();
-        int lineStart = 0;
-        float lineWidth = 0f;
-        int lastSpace = -1;
-        float widthAtSpace = 0f;
-        for (int i = 0; i < content.Length; i++)
-        {
-            char c = content[i];
-            if (c == '\n')
-            {
-                lines.Add((lineStart, i - lineStart, lineWidth));
-                lineStart = i + 1;
-                lineWidth = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            float advance = font.Advance(atlas, c, fontSize);
-            if (c != ' ' && i > lineStart && lineWidth + advance > maxWidth)
-            {
-                if (lastSpace >= lineStart)
-                {
-                    lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
-                    lineStart = lastSpace + 1;
-                    lineWidth = font.Measure(atlas, content.AsSpan(lineStart, i - lineStart), fontSize);
-                }
-                else
-                {
-                    // One word wider than the box: break it where it overflows.
-                    lines.Add((lineStart, i - lineStart, lineWidth));
-                    lineStart = i;
-                    lineWidth = 0f;
-                }
-                lastSpace = -1;
-            }
-            if (c == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = lineWidth;
-            }
-            lineWidth += advance;
-        }
-        lines.Add((lineStart, content.Length - lineStart, lineWidth));
+        public float Advance(char c) => font.Advance(atlas, c, size);
     }
 }

@@ -15,7 +15,7 @@ public static class UiTestScene
     /// <summary>Development scenes sit far above the game's own build indices.</summary>
     public const int BuildIndex = 901;
 
-    private static readonly Vector2 IconCell = new(52f, 52f);
+    private static readonly Vector2 IconCell = new(46f, 52f);
 
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
@@ -73,7 +73,7 @@ public static class UiTestScene
     private static void BuildHud(Canvas canvas, RenderTexture miniMap)
     {
         var clock = Ui.Panel(canvas, "Clock", UiAnchor.TopLeft, new Vector2(16f, -16f), new Vector2(200f, 64f));
-        Ui.Icon(clock, "ClockIcon", ImageShape.Restart, UiAnchor.Left, new Vector2(16f, 0f), new Vector2(32f, 32f));
+        Ui.Icon(clock, "ClockIcon", ImageShape.Clock, UiAnchor.Left, new Vector2(16f, 0f), new Vector2(32f, 32f));
         Ui.Label(clock, "Time", "08:45", UiTheme.BodyText, UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(128f, 48f), TextAnchor.MiddleRight);
 
         var title = Ui.Panel(canvas, "Title", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(400f, 64f));
@@ -116,10 +116,14 @@ public static class UiTestScene
         var panel = Ui.Panel(canvas, "Icons", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(400f, 220f));
         Ui.Label(panel, "Header", "ICONS", UiTheme.SmallText, UiAnchor.TopLeft, new Vector2(16f, -8f), new Vector2(200f, 32f), TextAnchor.MiddleLeft);
         int index = 0;
-        for (var shape = ImageShape.Star; shape <= ImageShape.MapMarker; shape++, index++)
+        foreach (var shape in Enum.GetValues<ImageShape>())
         {
-            var position = new Vector2(18f + index % 7 * IconCell.X, -48f - index / 7 * IconCell.Y);
-            Ui.Icon(panel, shape.ToString(), shape, UiAnchor.TopLeft, position, new Vector2(44f, 44f), IconColor(shape));
+            // The plain shapes have their own showcases; the grid holds the icons.
+            if (shape < ImageShape.Star)
+                continue;
+            var position = new Vector2(20f + index % 8 * IconCell.X, -48f - index / 8 * IconCell.Y);
+            Ui.Icon(panel, shape.ToString(), shape, UiAnchor.TopLeft, position, new Vector2(40f, 40f), IconColor(shape));
+            index++;
         }
     }
 
