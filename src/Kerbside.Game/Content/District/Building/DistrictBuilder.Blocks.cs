@@ -118,7 +118,7 @@ public sealed partial class DistrictBuilder
         if (cx1 - cx0 < 8f || cz1 - cz0 < 8f)
             return;
         Box(t, "Courtyard", new Vector3((cx0 + cx1) * 0.5f, LandTop + 0.01f, (cz0 + cz1) * 0.5f), new Vector3(cx1 - cx0, 0.02f, cz1 - cz0), 0f, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
-        int trees = (int)((cx1 - cx0) * (cz1 - cz0) / 500f);
+        int trees = (int)((cx1 - cx0) * (cz1 - cz0) / 1100f);
         for (int i = 0; i < trees; i++)
         {
             var at = new Vector3(cx0 + 3f + (float)rng.NextDouble() * (cx1 - cx0 - 6f), LandTop, cz0 + 3f + (float)rng.NextDouble() * (cz1 - cz0 - 6f));
@@ -174,8 +174,8 @@ public sealed partial class DistrictBuilder
         var path = Mat(Color.FromHex("#CDBB98"), SurfacePattern.Paving, 0.5f);
         Box(t, "Path", new Vector3(cx, LandTop + 0.005f, cz), new Vector3(3f, 0.01f, d), 0f, path);
         Box(t, "Path", new Vector3(cx, LandTop + 0.005f, cz), new Vector3(w, 0.01f, 3f), 0f, path);
-        Piece(t, "Pond", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.01f, cz + d * 0.22f), new Vector3(w * 0.25f, 0.02f, d * 0.2f), 0f, Mat(palette.Water));
-        Piece(t, "PondEdge", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.005f, cz + d * 0.22f), new Vector3(w * 0.25f + 1.2f, 0.25f, d * 0.2f + 1.2f), 0f, Mat(Stone));
+        Piece(t, "PondEdge", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.1f, cz + d * 0.22f), new Vector3(w * 0.25f + 1.2f, 0.2f, d * 0.2f + 1.2f), 0f, Mat(Stone));
+        Piece(t, "Pond", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.21f, cz + d * 0.22f), new Vector3(w * 0.25f, 0.02f, d * 0.2f), 0f, Mat(palette.Water));
         Piece(t, "Fountain", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.3f, cz), new Vector3(6f, 0.6f, 6f), 0f, Mat(Stone));
         Piece(t, "FountainWater", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.62f, cz), new Vector3(5.2f, 0.05f, 5.2f), 0f, Mat(palette.Water));
         Piece(t, "FountainSpout", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 1.2f, cz), new Vector3(0.5f, 1.8f, 0.5f), 0f, Mat(Stone));
@@ -312,8 +312,20 @@ public sealed partial class DistrictBuilder
             Block(t, "CanopyColumn", cx + i * 4.6f, front - 11.6f, LandTop, new Vector3(0.35f, 4.4f, 0.35f), 0f, Mat(Color.FromHex("#4A5560")));
             Bollard(t, new Vector3(cx + i * 3.2f + 1.6f, LandTop, front - 15f));
         }
-        for (int i = 0; i < 6; i++)
-            Tree(t, rng, new Vector3(cx - w * 0.5f + 6f + i * (w - 12f) / 5f, LandTop, block.LandMinZ + Setback), 0.85f);
+        // The forecourt: two avenues of trees with benches and lamps between them.
+        float plaza = front - 15f - (block.LandMinZ + Setback);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = cx - w * 0.5f + 6f + i * (w - 12f) / 6f;
+            Tree(t, rng, new Vector3(x, LandTop, block.LandMinZ + Setback), 0.85f);
+            if (plaza > 12f)
+                Tree(t, rng, new Vector3(x, LandTop, block.LandMinZ + Setback + plaza * 0.6f), 0.85f);
+            if (i % 2 == 1)
+            {
+                Bench(t, new Vector3(x, LandTop, block.LandMinZ + Setback + plaza * 0.3f), 0f);
+                LampPost(t, new Vector3(x + 5f, LandTop, block.LandMinZ + Setback + plaza * 0.3f));
+            }
+        }
         EdgeBuildingsNorth(t, block, rng);
     }
 
