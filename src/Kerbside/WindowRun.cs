@@ -32,6 +32,7 @@ internal sealed class WindowRun
         RenderDemoScene.Register(runtime.Scenes);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
