@@ -27,7 +27,7 @@ public sealed partial class DistrictBuilder
             {
                 case BlockKind.Buildings:
                     Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
-                    EdgeBuildings(t, block, rng, 9f, 34f);
+                    EdgeBuildings(t, block, rng, 9f, TallestNear(block));
                     break;
                 case BlockKind.Park:
                     Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
@@ -49,6 +49,15 @@ public sealed partial class DistrictBuilder
                     break;
             }
         }
+    }
+
+    /// <summary>Taller buildings towards the middle of the district, lower ones at its edge.</summary>
+    private float TallestNear(CityBlock block)
+    {
+        float dx = (block.MinX + block.MaxX - layout.MinX - layout.MaxX) * 0.5f;
+        float dz = (block.MinZ + block.MaxZ - layout.MinZ - layout.MaxZ) * 0.5f;
+        float reach = MathF.Max(layout.MaxX - layout.MinX, layout.MaxZ - layout.MinZ) * 0.5f;
+        return 20f + 26f * (1f - Math.Clamp(MathF.Sqrt(dx * dx + dz * dz) / reach, 0f, 1f));
     }
 
     private void Land(Transform t, CityBlock block, Material material) =>
