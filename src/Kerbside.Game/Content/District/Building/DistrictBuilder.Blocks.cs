@@ -188,6 +188,17 @@ public sealed partial class DistrictBuilder
         Piece(t, "Fountain", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.3f, cz), new Vector3(6f, 0.6f, 6f), 0f, Mat(Stone));
         Piece(t, "FountainWater", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.62f, cz), new Vector3(5.2f, 0.05f, 5.2f), 0f, Mat(palette.Water));
         Piece(t, "FountainSpout", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 1.2f, cz), new Vector3(0.5f, 1.8f, 0.5f), 0f, Mat(Stone));
+        // A low hedge round the park, open where the paths meet the streets.
+        var hedge = Mat(Color.FromHex("#3F6F34"), SurfacePattern.Grass, 0.8f);
+        float hx = (w - 4f) * 0.5f, hz = (d - 4f) * 0.5f;
+        foreach (int s in stackalloc[] { -1, 1 })
+        {
+            float runX = hx - 2f, runZ = hz - 2f;
+            Solid(Block(t, "Hedge", cx + s * (2f + runX * 0.5f), block.LandMinZ + 0.6f, LandTop, new Vector3(runX, 0.9f, 1.2f), 0f, hedge));
+            Solid(Block(t, "Hedge", cx + s * (2f + runX * 0.5f), block.LandMaxZ - 0.6f, LandTop, new Vector3(runX, 0.9f, 1.2f), 0f, hedge));
+            Solid(Block(t, "Hedge", block.LandMinX + 0.6f, cz + s * (2f + runZ * 0.5f), LandTop, new Vector3(1.2f, 0.9f, runZ), 0f, hedge));
+            Solid(Block(t, "Hedge", block.LandMaxX - 0.6f, cz + s * (2f + runZ * 0.5f), LandTop, new Vector3(1.2f, 0.9f, runZ), 0f, hedge));
+        }
         int trees = (int)(w * d / 420f);
         for (int i = 0; i < trees; i++)
         {
