@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game;
@@ -11,5 +12,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(runtime);
         RenderDemoScene.Register(runtime);
         UiTestScene.Register(runtime);
+        DistrictPreviewScene.Register(runtime);
     }
 }
