@@ -17,7 +17,7 @@ internal static class BusCabBuilder
 
     public const float RimRadius = 0.23f;
 
-    private static readonly Vector3 WheelFromSeat = new(0f, 0.88f, 0.36f);
+    private static readonly Vector3 WheelFromSeat = new(0f, 0.86f, 0.32f);
 
     public static BusCab Build(BusLayout l, BusMaterials m, Transform root, Transform interior)
     {
@@ -88,9 +88,9 @@ internal static class BusCabBuilder
         var frame = Node("Steeringrig", root, wheelCentre, new Vector3(WheelTilt, 0f, 0f)).Transform;
         // Rim angles in the wheel's plane: 0° is 3 o'clock, 90° 12 o'clock (away from the driver).
         // A right turn carries the right hand down (2, 3) and the left hand over the top (4, 5); a
-        // left turn the other way round.
-        float[] right = [0f, -30f, -60f, 60f, 120f];
-        float[] left = [180f, 210f, 240f, 120f, 60f];
+        // left turn the other way round. The crossing grips stop just past 12 o'clock, within reach.
+        float[] right = [0f, -30f, -60f, 55f, 100f];
+        float[] left = [180f, 210f, 240f, 125f, 80f];
         var rightTargets = new Transform[5];
         var leftTargets = new Transform[5];
         for (int i = 0; i < 5; i++)
