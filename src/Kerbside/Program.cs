@@ -1,6 +1,30 @@
+using System.CommandLine;
+
 namespace Kerbside;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const int BadOptions = 2;
+
+    private static int Main(string[] args)
+    {
+        var command = AppOptions.CreateCommand(Run);
+        var parsed = command.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+                Console.Error.WriteLine("error: " + problem.Message);
+            Console.Error.WriteLine("Run 'Kerbside --help' to see the options.");
+            return BadOptions;
+        }
+        return parsed.Invoke();
+    }
+
+    private static int Run(AppOptions options)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        if (options.Headless)
+            return HeadlessRun.Run(options, seed, Console.Out, Console.Error);
+        return new WindowRun(WindowRunOptions.From(options, seed)).Run();
+    }
 }

@@ -8,4 +8,8 @@ public sealed class AudioListener : Behaviour
 
     /// <summary>Master volume, 0 to 1.</summary>
     public static float Volume { get; set; } = 1f;
+
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<AudioSystem>().AddListener(this);
+
+    protected override void OnDisable() => GameObject.Runtime.GetSystem<AudioSystem>().RemoveListener(this);
 }

@@ -6,7 +6,20 @@ namespace Kerbside.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    public AudioClip? Clip { get; set; }
+    private AudioClip? clip;
+
+    /// <summary>The clip to play; changing it stops the one playing.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value))
+                return;
+            clip = value;
+            Stop();
+        }
+    }
 
     public float Volume { get; set; } = 1f;
 
@@ -27,6 +40,15 @@ public sealed class AudioSource : Behaviour
 
     public float DopplerLevel { get; set; } = 1f;
 
+    /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> is set (the pause page's own clicks).</summary>
+    public bool IgnoreListenerPause { get; set; }
+
+    /// <summary>Seconds into the clip, advanced in real time by the audio system while the source plays.</summary>
+    public float PlaybackTime { get; internal set; }
+
+    /// <summary>The <see cref="PlayCount"/> the audio system last started from.</summary>
+    internal int StartedPlayCount { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     public bool IsPaused { get; private set; }
@@ -43,8 +65,23 @@ public sealed class AudioSource : Behaviour
             Play();
     }
 
+    /// <summary>Joins the audio system while enabled; a disabled source stops.</summary>
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<AudioSystem>().Add(this);
+
+    protected override void OnDisable()
+    {
+        Stop();
+        GameObject.Runtime.GetSystem<AudioSystem>().Remove(this);
+    }
+
+    /// <summary>Whether the source should be heard now: playing, not paused, and not held by the global pause.</summary>
+    public bool IsAudible => IsPlaying && !IsPaused && (IgnoreListenerPause || !AudioListener.Pause);
+
+    /// <summary>Starts the clip from its beginning; a disabled source or one on an inactive object stays silent.</summary>
     public void Play()
     {
+        if (!IsActiveAndEnabled)
+            return;
         IsPlaying = Clip is not null;
         IsPaused = false;
         PlayCount++;

@@ -8,12 +8,21 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    private readonly string? ownedDataDirectory;
+
     public HeadlessHost(RuntimeOptions? options = null, float frameTime = DefaultFrameTime)
     {
         if (!(frameTime > 0f))
             throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be positive.");
         FrameTime = frameTime;
-        Runtime = new EngineRuntime(options ?? new RuntimeOptions { RethrowExceptions = true });
+        options ??= new RuntimeOptions { RethrowExceptions = true };
+        if (options.DataDirectory is null)
+        {
+            // A test never touches the player's real progress: without a folder of its own it gets a fresh one.
+            ownedDataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-host-" + Guid.NewGuid().ToString("N"));
+            options = options with { DataDirectory = ownedDataDirectory };
+        }
+        Runtime = new EngineRuntime(options);
     }
 
     public EngineRuntime Runtime { get; }
@@ -51,5 +60,10 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (ownedDataDirectory is not null && Directory.Exists(ownedDataDirectory))
+            Directory.Delete(ownedDataDirectory, recursive: true);
+    }
 }

@@ -8,20 +8,21 @@ internal sealed class PhysicsEventQueue
 {
     private enum Kind : byte { TriggerEnter, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
 
-    private readonly record struct Entry(Kind Kind, Collider? A, Collider? B, ContactPair? Pair);
+    /// <summary>The bodies' objects are taken when the event is found: a collider leaving the world loses its body.</summary>
+    private readonly record struct Entry(Kind Kind, Collider? A, Collider? B, GameObject? BodyA, GameObject? BodyB, ContactPair? Pair);
 
     private readonly List<Entry> entries = new();
     private bool dispatching;
 
-    public void TriggerEnter(Collider a, Collider b) => entries.Add(new Entry(Kind.TriggerEnter, a, b, null));
+    public void TriggerEnter(Collider a, Collider b) => entries.Add(new Entry(Kind.TriggerEnter, a, b, a.Owner?.GameObject, b.Owner?.GameObject, null));
 
-    public void TriggerExit(Collider a, Collider b) => entries.Add(new Entry(Kind.TriggerExit, a, b, null));
+    public void TriggerExit(Collider a, Collider b) => entries.Add(new Entry(Kind.TriggerExit, a, b, a.Owner?.GameObject, b.Owner?.GameObject, null));
 
-    public void CollisionEnter(ContactPair pair) => entries.Add(new Entry(Kind.CollisionEnter, null, null, pair));
+    public void CollisionEnter(ContactPair pair) => entries.Add(new Entry(Kind.CollisionEnter, null, null, null, null, pair));
 
-    public void CollisionStay(ContactPair pair) => entries.Add(new Entry(Kind.CollisionStay, null, null, pair));
+    public void CollisionStay(ContactPair pair) => entries.Add(new Entry(Kind.CollisionStay, null, null, null, null, pair));
 
-    public void CollisionExit(ContactPair pair) => entries.Add(new Entry(Kind.CollisionExit, null, null, pair));
+    public void CollisionExit(ContactPair pair) => entries.Add(new Entry(Kind.CollisionExit, null, null, null, null, pair));
 
     public void Clear() => entries.Clear();
 
@@ -40,8 +41,8 @@ internal sealed class PhysicsEventQueue
                 {
                     case Kind.TriggerEnter:
                     case Kind.TriggerExit:
-                        SendTrigger(e.A!, e.B!, e.Kind == Kind.TriggerEnter);
-                        SendTrigger(e.B!, e.A!, e.Kind == Kind.TriggerEnter);
+                        SendTrigger(e.A!, e.BodyA, e.B!, e.Kind == Kind.TriggerEnter);
+                        SendTrigger(e.B!, e.BodyB, e.A!, e.Kind == Kind.TriggerEnter);
                         break;
                     default:
                         var p = e.Pair!;
@@ -59,13 +60,12 @@ internal sealed class PhysicsEventQueue
     }
 
     /// <summary>Tells the behaviours of <paramref name="self"/>'s object, and of its body's object, about <paramref name="other"/>.</summary>
-    private static void SendTrigger(Collider self, Collider other, bool enter)
+    private static void SendTrigger(Collider self, GameObject? bodyObject, Collider other, bool enter)
     {
         if (!self.IsAttached)
             return;
         var own = self.GameObject;
         SendTrigger(own, other, enter);
-        var bodyObject = self.Owner?.GameObject;
         if (bodyObject is not null && bodyObject != own)
             SendTrigger(bodyObject, other, enter);
     }

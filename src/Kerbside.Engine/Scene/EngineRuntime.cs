@@ -21,6 +21,8 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<IEngineSystem> systems = new();
     private int constructionDepth;
     private SceneRegistry.Entry? pendingScene;
+    private string? dataDirectory;
+    private bool dataDirectoryResolved;
 
     public EngineRuntime(RuntimeOptions? options = null)
     {
@@ -58,6 +60,23 @@ public sealed partial class EngineRuntime : IDisposable
     public TemplateRegistry Templates { get; } = new();
 
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>URL opener, quit request, network state, identifier, platform and display.</summary>
+    public ApplicationServices Services { get; } = new();
+
+    /// <summary>The player's data folder, resolved once on first use; null when the user has none.</summary>
+    public string? DataDirectory
+    {
+        get
+        {
+            if (!dataDirectoryResolved)
+            {
+                dataDirectory = DataFolder.Resolve(Options.DataDirectory);
+                dataDirectoryResolved = true;
+            }
+            return dataDirectory;
+        }
+    }
 
     internal Action<Scene, LoadSceneMode>? SceneLoadedHandlers;
 

@@ -1,6 +1,6 @@
 namespace Kerbside.Engine;
 
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Seed of the run's random source.</summary>
     public int Seed { get; init; } = 1;

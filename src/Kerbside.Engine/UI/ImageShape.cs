@@ -28,4 +28,5 @@ public enum ImageShape
     SpeakerOff,
     Gear,
     MapMarker,
+    Clock,
 }

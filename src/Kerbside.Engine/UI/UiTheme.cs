@@ -52,9 +52,9 @@ public static class UiTheme
     public static readonly Color Coin = Color.FromHex("#F5B52E");
 
     /// <summary>Hovered buttons brighten a little; the renderer clamps the product.</summary>
-    public static readonly Color HoverTint = new(1.15f, 1.15f, 1.15f);
+    public static readonly Color HoverTint = new(1.25f, 1.25f, 1.25f);
 
     public static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f);
 
-    public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.7f);
+    public static readonly Color DisabledTint = new(0.75f, 0.75f, 0.75f, 0.45f);
 }

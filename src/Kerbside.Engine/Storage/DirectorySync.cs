@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Kerbside.Engine;
+
+/// <summary>
+/// Flushes a folder's entries to disk, so that a rename survives a power cut on Linux and macOS.
+/// Windows commits the rename with the file itself.
+/// </summary>
+internal static partial class DirectorySync
+{
+    private const int ReadOnly = 0;
+
+    public static void Flush(string directory)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        int fd = Open(directory, ReadOnly);
+        if (fd < 0)
+            return;
+        try
+        {
+            _ = FileSync(fd);
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int FileSync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+}

@@ -1,0 +1,67 @@
+using Kerbside.Engine;
+using Kerbside.Game.Content.Hud;
+using Kerbside.Game.Level;
+
+namespace Kerbside.Game.Content.Scenes;
+
+/// <summary>Creates the level controller with its display, pages, tables and sounds.</summary>
+public static class LevelControllerSetup
+{
+    public static (UIcontrol Controller, LevelHudParts Hud) Build(LevelTables tables, LevelSounds sounds)
+    {
+        var root = new GameObject("UIcontrol");
+        var controller = root.AddComponent<UIcontrol>();
+        var hud = LevelHud.Build(controller);
+
+        controller.Resumepage = hud.Resumepage;
+        controller.Canvasdashboard = hud.Canvasdashboard;
+        controller.Controllerbuttons = hud.Controllerbuttons;
+        controller.Topbuttons = hud.Topbuttons;
+        controller.Cinematicview = hud.Cinematicview;
+        controller.Pausebtn = hud.Pausebtn;
+        controller.Healthsetup = hud.Healthsetup;
+        controller.Signaljump = hud.Signaljump;
+        controller.Levelcompletobj = hud.Levelcompletobj;
+        controller.Levelfailobj = hud.Levelfailobj;
+        controller.Prelevelcompleteobj = hud.Prelevelcompleteobj;
+        controller.Pausepage = hud.Pausepage;
+        controller.Loadingpage = hud.Loadingpage;
+        controller.Totaltimervalues = tables.Times;
+        controller.Lfstopstext = hud.Lfstopstext;
+        controller.Lfpassengerstext = hud.Lfpassengerstext;
+        controller.LfTimetakentext = hud.LfTimetakentext;
+        controller.LCstopstext = hud.LCstopstext;
+        controller.LCpassengerstext = hud.LCpassengerstext;
+        controller.LCtimetakentext = hud.LCtimetakentext;
+        controller.Timertext = hud.Timertext;
+        controller.Mapcamimage = hud.Mapcamimage;
+        controller.Steeringcontrol = hud.Steeringcontrol;
+        controller.Helpset = hud.Helpset;
+        controller._Boardtext = hud._Boardtext;
+        controller.Allleveltargets = tables.Targets;
+        controller.Totalrewardvalues = tables.Rewards;
+        controller.Healthimg = hud.Healthimg;
+        controller.Staranim = hud.Staranim;
+        controller.Stars = hud.Stars;
+        controller.Assignstars = hud.Assignstars;
+        controller.Playbg = AddSource(root, "Playbg", sounds.Music, loop: true, volume: 0.5f);
+        controller.Completebg = AddSource(root, "Completebg", sounds.Complete, loop: false, volume: 1f);
+        controller.Failbg = AddSource(root, "Failbg", sounds.Fail, loop: false, volume: 1f);
+        controller.Buttonsoundsource = AddSource(root, "Buttonsoundsource", sounds.Click, loop: false, volume: 1f);
+        controller.Timerup = sounds.TimeUp;
+        controller.Crashed = sounds.Crash;
+        controller.Parkingfillbarimg = hud.Parkingfillbarimg;
+        controller.Parkingset = hud.Parkingset;
+        controller.Checkcashobj = [hud.CompleteCash];
+        return (controller, hud);
+    }
+
+    private static AudioSource AddSource(GameObject root, string name, AudioClip clip, bool loop, float volume)
+    {
+        var source = new GameObject(name, root.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        return source;
+    }
+}

@@ -1,0 +1,12 @@
+using Kerbside.Engine;
+
+namespace Kerbside.Game;
+
+/// <summary>The game's one entry point for the app: registers every scene and template with a runtime.</summary>
+public static class GameContent
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+    }
+}

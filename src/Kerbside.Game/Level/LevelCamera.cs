@@ -1,0 +1,30 @@
+using Kerbside.Engine;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>The level's uses of the chase camera; each is skipped while the scene has none.</summary>
+public static class LevelCamera
+{
+    /// <summary>The scene's chase camera; it sets itself here when it is created.</summary>
+    public static IChaseView? Current;
+
+    private static IChaseView? Live => Current is EngineObject o && !EngineObject.Exists(o) ? null : Current;
+
+    public static void Follow(GameObject? bus)
+    {
+        if (bus is not null)
+            Live?.Follow(bus);
+    }
+
+    /// <summary>After boarding, bring the driver's-seat view back when it was the active one.</summary>
+    public static void RestoreDriverViewAfterBoarding()
+    {
+        if (Live is not { } camera)
+            return;
+        Log.Info("Camcount :: " + camera.SwitchCount);
+        if (camera.SwitchCount != 1)
+            return;
+        camera.SwitchCount = 0;
+        camera.ChangeView();
+    }
+}

@@ -1,0 +1,21 @@
+using Kerbside.Engine;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>
+/// Where the traffic spawner connects itself to the level: it sets <see cref="Spawner"/> when it
+/// is created. A spawner left over from an unloaded scene counts as absent.
+/// </summary>
+public static class LevelTraffic
+{
+    public static ILevelTraffic? Spawner;
+
+    /// <summary>Mutes the traffic at the end of a level; nothing happens without a spawner.</summary>
+    public static void MuteAll()
+    {
+        var spawner = Spawner;
+        if (spawner is null || (spawner is EngineObject o && !EngineObject.Exists(o)))
+            return;
+        spawner.MuteAllVehicles();
+    }
+}

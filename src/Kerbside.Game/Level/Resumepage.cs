@@ -1,0 +1,79 @@
+using Kerbside.Engine;
+using Kerbside.Game.Shell;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>
+/// The five-second second chance when a level is about to be lost: resume repairs the bus and
+/// goes on, the close button or the end of the countdown fails the level.
+/// </summary>
+public sealed class Resumepage : Behaviour
+{
+    public static Resumepage? Obj;
+
+    public Image? Countdownimg;
+    public Text? Causetext;
+    public float Timervalue = 5f;
+    public bool Resumeopened;
+
+    protected override void Awake()
+    {
+        Obj = this;
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        Resumeopened = true;
+        Timervalue = 5f;
+        if (EngineObject.Exists(UIcontrol.Obj))
+            UIcontrol.Obj!.CancelInvoke(nameof(UIcontrol.CheckTimervalue));
+    }
+
+    protected override void OnDisable() => Resumeopened = false;
+
+    protected override void LateUpdate()
+    {
+        if (!Resumeopened)
+            return;
+        Timervalue -= Time.DeltaTime;
+        if (Countdownimg is not null)
+            Countdownimg.FillAmount = Timervalue / 5f;
+        if (Timervalue <= 0f)
+            Closebtnclicked();
+    }
+
+    public void Closebtnclicked()
+    {
+        Log.Info("Showlevelfail");
+        if (EngineObject.Exists(UIcontrol.Obj))
+            UIcontrol.Obj!.ShowLevelFail();
+        GameObject.SetActive(false);
+    }
+
+    public void Resumenow()
+    {
+        if (EngineObject.Exists(UIcontrol.Obj))
+        {
+            var controller = UIcontrol.Obj!;
+            controller.Damagecount = 10;
+            controller.Damagenow();
+            controller.Enablecontrols();
+            controller._Checktriggerobj?.ResetBusAfterCrash();
+            if (controller.Timervalue <= 0)
+            {
+                controller.IsTimerStopped = false;
+                controller.Timervalue = 120;
+            }
+            controller.InvokeRepeating(nameof(UIcontrol.CheckTimervalue), 1f, 1f);
+            if (controller._Checktriggerobj?._Thisrigidbody is { } body)
+                body.Drag = 0f;
+        }
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The video buttons have no reward in this game; they only look for the shell.</summary>
+    public void Watchvideobuttonclicked() => _ = GameManager.instance is not null;
+
+    public void WatchvideoRewardclicked() => _ = GameManager.instance is not null;
+}

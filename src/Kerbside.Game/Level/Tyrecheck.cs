@@ -1,0 +1,19 @@
+using Kerbside.Engine;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>
+/// Caps a tyre's spin and sets the game-wide layer rules: scenery (layer 0) ignores traffic
+/// bodies (layer 8), which still collide with each other.
+/// </summary>
+public sealed class Tyrecheck : Behaviour
+{
+    protected override void Start()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+            body.MaxAngularVelocity = 50f;
+        Physics.IgnoreLayerCollision(0, 8, true);
+        Physics.IgnoreLayerCollision(8, 8, false);
+    }
+}

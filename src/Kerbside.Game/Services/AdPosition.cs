@@ -1,0 +1,8 @@
+namespace Kerbside.Game.Services;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

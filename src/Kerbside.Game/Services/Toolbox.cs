@@ -1,0 +1,12 @@
+namespace Kerbside.Game.Services;
+
+/// <summary>
+/// The service registry: the run's ads manager and analytics front. Both stay null until the
+/// registry of the first scene publishes them; every caller skips its request while they are.
+/// </summary>
+public sealed partial class Toolbox : Kerbside.Engine.Behaviour
+{
+    public static IAdsManager? adsManager;
+
+    public static IAnalyticsFront? analyticmanager;
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineRenderTexture = Kerbside.Engine.RenderTexture;
+
+namespace Kerbside.Rendering;
+
+/// <summary>
+/// The GPU render textures behind the engine's <see cref="EngineRenderTexture"/>s, created on
+/// first use. Cameras draw into them; the UI renderer shows them (stored upside down: draw with a
+/// negative source height).
+/// </summary>
+public static class RenderTargets
+{
+    private static readonly Dictionary<EngineRenderTexture, RenderTexture2D> Targets = new();
+
+    /// <summary>The raylib render texture for <paramref name="texture"/>; call only on the window thread.</summary>
+    public static RenderTexture2D Get(EngineRenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (!Targets.TryGetValue(texture, out var target))
+        {
+            target = LoadRenderTexture(texture.Width, texture.Height);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Targets.Add(texture, target);
+        }
+        return target;
+    }
+
+    /// <summary>Frees every target; the window calls this before it closes (GPU frees after close crash).</summary>
+    public static void UnloadAll()
+    {
+        foreach (var target in Targets.Values)
+            UnloadRenderTexture(target);
+        Targets.Clear();
+    }
+}

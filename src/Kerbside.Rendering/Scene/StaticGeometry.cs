@@ -1,0 +1,131 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kerbside.Rendering;
+
+/// <summary>
+/// Static mesh renderers merged into vertex-coloured meshes, one set per ground tile and pattern,
+/// so a whole district costs a few draws. A tile is rebuilt when one of its renderers is
+/// switched off or destroyed, or a new static renderer appears in it.
+/// </summary>
+internal sealed class StaticGeometry : IDisposable
+{
+    public const float TileSize = 64f;
+
+    private readonly MeshLibrary library;
+    private readonly Dictionary<(int X, int Z, int Layer), StaticTile> tiles = new();
+    private readonly Dictionary<MeshRenderer, StaticTile> owner = new();
+    private readonly HashSet<StaticTile> dirty = new();
+    private readonly List<StaticTile> tileList = new();
+
+    public StaticGeometry(MeshLibrary library) => this.library = library;
+
+    public IReadOnlyList<StaticTile> Tiles => tileList;
+
+    /// <summary>Whether the renderer is drawn by a merged mesh (or will be after <see cref="Flush"/>).</summary>
+    public bool Contains(MeshRenderer renderer) => owner.ContainsKey(renderer);
+
+    /// <summary>Only opaque, non-glowing renderers merge: glow and transparency can change at run time.</summary>
+    public static bool CanMerge(MeshRenderer r) => r.IsStatic && r.Material.Color.A >= 1f && !r.Material.IsEmissive;
+
+    public void Add(MeshRenderer renderer)
+    {
+        var p = renderer.Transform.Position;
+        int layer = renderer.GameObject.Layer;
+        var key = ((int)MathF.Floor(p.X / TileSize), (int)MathF.Floor(p.Z / TileSize), layer);
+        if (!tiles.TryGetValue(key, out var tile))
+        {
+            tile = new StaticTile(layer);
+            tiles.Add(key, tile);
+            tileList.Add(tile);
+        }
+        tile.Renderers.Add(renderer);
+        owner.Add(renderer, tile);
+        dirty.Add(tile);
+    }
+
+    /// <summary>Drops renderers that are gone or switched off, marking their tiles for a rebuild.</summary>
+    public void RemoveStale()
+    {
+        for (int t = 0; t < tileList.Count; t++)
+        {
+            var tile = tileList[t];
+            var list = tile.Renderers;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var r = list[i];
+                if (r.IsActiveAndEnabled && CanMerge(r) && r.GameObject.Layer == tile.Layer)
+                    continue;
+                list.RemoveAt(i);
+                owner.Remove(r);
+                dirty.Add(tile);
+            }
+        }
+    }
+
+    public void Flush()
+    {
+        if (dirty.Count == 0)
+            return;
+        foreach (var tile in dirty)
+            Build(tile);
+        dirty.Clear();
+    }
+
+    public void Clear()
+    {
+        foreach (var tile in tileList)
+            tile.Unload();
+        tiles.Clear();
+        tileList.Clear();
+        owner.Clear();
+        dirty.Clear();
+    }
+
+    private void Build(StaticTile tile)
+    {
+        tile.Unload();
+        if (tile.Renderers.Count == 0)
+            return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var group in tile.Renderers.GroupBy(r => r.Material.Pattern))
+        {
+            var writer = new MergedMeshWriter(group.Key);
+            foreach (var r in group)
+                writer.Append(library.Data(r.Mesh), r, ref min, ref max);
+            writer.Finish(tile.Parts);
+        }
+        // Bounds are kept in the engine's frame (the mirror is its own inverse).
+        var centreRay = (min + max) * 0.5f;
+        tile.Centre = Handedness.ToRaylib(centreRay);
+        tile.Radius = (max - min).Length() * 0.5f;
+    }
+
+    public void Dispose() => Clear();
+}
+
+/// <summary>The merged meshes of one ground tile and layer (cameras cull by layer).</summary>
+internal sealed class StaticTile(int layer)
+{
+    public int Layer { get; } = layer;
+
+    public bool VisibleTo(int cullingMask) => (cullingMask & (1 << Layer)) != 0;
+
+    public List<MeshRenderer> Renderers { get; } = new();
+
+    public List<(Mesh Mesh, SurfacePattern Pattern)> Parts { get; } = new();
+
+    public Vector3 Centre { get; set; }
+
+    public float Radius { get; set; }
+
+    public void Unload()
+    {
+        foreach (var (mesh, _) in Parts)
+            UnloadMesh(mesh);
+        Parts.Clear();
+    }
+}

@@ -1,0 +1,380 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = Kerbside.Engine.Camera;
+using EngineColor = Kerbside.Engine.Color;
+
+namespace Kerbside.Rendering;
+
+/// <summary>
+/// Draws whatever the running scene holds: every enabled camera (render-texture cameras first,
+/// then the screen cameras in ascending depth), lit by the scene's sun with hemisphere ambient
+/// and fog into a sky gradient. Static geometry is merged per tile, repeated dynamic meshes are
+/// instanced, everything is frustum-culled. Create it after the window opens; call
+/// <see cref="Draw"/> between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
+    private static readonly CameraDepthOrder ByDepth = new();
+    private static readonly FarthestFirst BackToFront = new();
+
+    private readonly EngineRuntime runtime;
+    private readonly MeshLibrary meshes = new();
+    private readonly PatternTextures patterns = new();
+    private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly SkyDome sky;
+    private readonly StaticGeometry statics;
+    private readonly EffectsRenderer effects = new();
+    private readonly SceneContents contents = new();
+    private readonly Dictionary<(PrimitiveMesh, SurfacePattern, float), InstanceBatch> batches = new();
+    private readonly List<InstanceBatch> batchList = new();
+    private readonly List<SingleDraw> singles = new();
+    private readonly List<SingleDraw> transparent = new();
+    private readonly List<EngineCamera> screenCameras = new();
+    private ShadowMap? shadowMap;
+    private FrameLighting lighting;
+    private bool disposed;
+
+    public SceneRenderer(EngineRuntime runtime, RenderSettings? settings = null)
+    {
+        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        Settings = settings ?? new RenderSettings();
+        sky = new SkyDome(meshes);
+        statics = new StaticGeometry(meshes);
+    }
+
+    public RenderSettings Settings { get; }
+
+    /// <summary>Counts of the last <see cref="Draw"/>, for the benchmark and the debug overlay.</summary>
+    public RenderStats Stats { get; private set; }
+
+    public void Draw()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var stats = new RenderStats();
+        contents.Gather(runtime, statics);
+        statics.RemoveStale();
+        for (int i = 0; i < contents.NewStatic.Count; i++)
+            statics.Add(contents.NewStatic[i]);
+        statics.Flush();
+        effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
+        PrepareSun();
+
+        screenCameras.Clear();
+        for (int i = 0; i < contents.Cameras.Count; i++)
+        {
+            var cam = contents.Cameras[i];
+            if (cam.TargetTexture is null)
+            {
+                screenCameras.Add(cam);
+                continue;
+            }
+            var target = RenderTargets.Get(cam.TargetTexture);
+            BeginTextureMode(target);
+            RenderCamera(cam, cam.TargetTexture.Width, cam.TargetTexture.Height, shadowed: false, ref stats);
+            EndTextureMode();
+        }
+
+        screenCameras.Sort(ByDepth);
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        if (screenCameras.Count == 0)
+            ClearBackground(ColorConvert.ToRaylib(new EngineColor(0.53f, 0.71f, 0.89f)));
+        for (int i = 0; i < screenCameras.Count; i++)
+        {
+            bool shadowed = i == 0 && Settings.Shadows && contents.Sun is not null;
+            if (shadowed)
+                RenderShadows(screenCameras[i], ref stats);
+            RenderCamera(screenCameras[i], width, height, shadowed, ref stats);
+        }
+        Stats = stats;
+    }
+
+    private void PrepareSun()
+    {
+        var sun = contents.Sun;
+        if (sun is null)
+        {
+            lighting.SunDirection = Handedness.ToRaylib(DefaultTowardsSun);
+            lighting.SunColor = ColorConvert.ToVector(Settings.DefaultSunColor);
+        }
+        else
+        {
+            lighting.SunDirection = Handedness.ToRaylib(-sun.Transform.Forward);
+            lighting.SunColor = ColorConvert.ToVector(sun.Color) * sun.Intensity;
+        }
+        lighting.SkyAmbient = ColorConvert.ToVector(Settings.SkyAmbient);
+        lighting.GroundAmbient = ColorConvert.ToVector(Settings.GroundAmbient);
+    }
+
+    private void RenderCamera(EngineCamera cam, int width, int height, bool shadowed, ref RenderStats stats)
+    {
+        var t = cam.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float far = cam.FarClipPlane;
+        var background = ColorConvert.ToVector(cam.BackgroundColor);
+        var zenith = Vector3.Clamp(background * new Vector3(0.62f, 0.8f, 1.02f), Vector3.Zero, Vector3.One);
+        var horizon = Vector3.Lerp(background, new Vector3(0.96f, 0.95f, 0.92f), 0.55f);
+        if (cam.DrawSky)
+        {
+            lighting.FogColor = horizon;
+            lighting.FogDensity = Settings.FogDensity;
+            if (Settings.FogDensity > 0f)
+                far = MathF.Min(far, 2.4f / Settings.FogDensity);
+        }
+        else
+        {
+            lighting.FogColor = background;
+            lighting.FogDensity = 0f;
+        }
+        var frustum = Frustum.FromCamera(position, rotation, cam.FieldOfView, aspect, cam.NearClipPlane, far,
+            cam.Orthographic, cam.OrthographicSize);
+
+        ClearBackground(ColorConvert.ToRaylib(cam.DrawSky ? new EngineColor(horizon.X, horizon.Y, horizon.Z) : cam.BackgroundColor));
+        Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
+        var eye = Handedness.ToRaylib(position);
+        var camera3D = new Camera3D(eye, Handedness.ToRaylib(position + forward), Handedness.ToRaylib(up),
+            cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
+            cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        BeginMode3D(camera3D);
+        if (cam.DrawSky)
+            sky.Draw(eye, cam.FarClipPlane, zenith, horizon, lighting.SunDirection, lighting.SunColor);
+
+        lighting.ViewPosition = eye;
+        perDraw.SetFrame(lighting);
+        instanced.SetFrame(lighting);
+        merged.SetFrame(lighting);
+        SetShadowUniforms(shadowed);
+
+        DrawStatics(frustum, cam.CullingMask, ref stats);
+        Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
+        DrawOpaque(depthOnly: false, ref stats);
+        DrawTransparent(ref stats);
+        effects.Draw(contents.PointLights, right, up, cam.CullingMask);
+        EndMode3D();
+    }
+
+    private void SetShadowUniforms(bool on)
+    {
+        var vp = on && shadowMap is not null ? shadowMap.LightViewProjection : Matrix4x4.Identity;
+        perDraw.SetShadows(on, vp);
+        instanced.SetShadows(on, vp);
+        merged.SetShadows(on, vp);
+        if (on)
+            shadowMap!.Bind();
+    }
+
+    private void RenderShadows(EngineCamera cam, ref RenderStats stats)
+    {
+        if (shadowMap is null || shadowMap.Size != Settings.ShadowMapSize)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(Settings.ShadowMapSize);
+        }
+        float extent = Settings.ShadowExtent;
+        var focus = cam.Transform.Position + cam.Transform.Forward * (extent * 0.6f);
+        focus.Y = 0f;
+        var towardsSun = Handedness.ToRaylib(lighting.SunDirection);
+        var sunEye = focus + towardsSun * (extent * 3f);
+        var sunRotation = Quat.LookRotation(-towardsSun, MathF.Abs(towardsSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var volume = Frustum.FromCamera(sunEye, sunRotation, 0f, 1f, 1f, extent * 6f, orthographic: true, extent);
+        shadowMap.Begin(Handedness.ToRaylib(focus), lighting.SunDirection, extent);
+        for (int i = 0; i < statics.Tiles.Count; i++)
+        {
+            var tile = statics.Tiles[i];
+            if (!volume.IntersectsSphere(tile.Centre, tile.Radius))
+                continue;
+            foreach (var (mesh, _) in tile.Parts)
+            {
+                DrawMesh(mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
+                stats.DrawCalls++;
+            }
+        }
+        Collect(volume, focus, -1, shadowPass: true, ref stats);
+        DrawOpaque(depthOnly: true, ref stats);
+        shadowMap.End();
+    }
+
+    private void DrawStatics(in Frustum frustum, int cullingMask, ref RenderStats stats)
+    {
+        var material = merged.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (int i = 0; i < statics.Tiles.Count; i++)
+        {
+            var tile = statics.Tiles[i];
+            if (tile.Parts.Count == 0 || !frustum.IntersectsSphere(tile.Centre, tile.Radius) || !tile.VisibleTo(cullingMask))
+                continue;
+            stats.StaticTiles++;
+            foreach (var (mesh, pattern) in tile.Parts)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(pattern);
+                merged.SetPattern(PatternTextures.TileMetres(pattern), PatternTextures.IsFacade(pattern));
+                DrawMesh(mesh, material, Matrix4x4.Identity);
+                stats.DrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sorts the visible dynamic renderers into instance batches, single draws (glowing) and
+    /// transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
+    /// </summary>
+    private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
+    {
+        for (int i = 0; i < batchList.Count; i++)
+            batchList[i].Clear();
+        singles.Clear();
+        transparent.Clear();
+        var list = contents.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
+                continue;
+            var material = r.Material;
+            if (shadowPass && (!r.CastShadows || material.Color.A < 1f))
+                continue;
+            var world = RenderPose.WorldMatrix(r);
+            var centre = world.Translation;
+            float radius = meshes.Data(r.Mesh).BoundingRadius * MaxScale(world);
+            if (!frustum.IntersectsSphere(centre, radius))
+                continue;
+            if (!shadowPass)
+                stats.DynamicRenderers++;
+            var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
+            if (!shadowPass && (material.Color.A < 1f || material.IsEmissive))
+            {
+                var draw = new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye));
+                (material.Color.A < 1f ? transparent : singles).Add(draw);
+                continue;
+            }
+            var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
+            float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
+            var key = (r.Mesh, pattern, tile);
+            if (!batches.TryGetValue(key, out var batch))
+            {
+                batch = new InstanceBatch(r.Mesh, pattern, tile);
+                batches.Add(key, batch);
+                batchList.Add(batch);
+            }
+            batch.Add(raylibWorld, material.Color);
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private void DrawOpaque(bool depthOnly, ref RenderStats stats)
+    {
+        for (int b = 0; b < batchList.Count; b++)
+        {
+            var batch = batchList[b];
+            if (batch.Count == 0)
+                continue;
+            var mesh = meshes.Get(batch.Mesh);
+            if (batch.Count >= Settings.InstancingThreshold)
+            {
+                Raylib_cs.Material material;
+                if (depthOnly)
+                {
+                    material = shadowMap!.DepthInstancedMaterial;
+                }
+                else
+                {
+                    material = instanced.Material;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
+                    instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
+                }
+                DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
+                stats.DrawCalls++;
+                continue;
+            }
+            if (!depthOnly)
+            {
+                perDraw.SetEmission(Vector3.Zero);
+                perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
+                perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
+            }
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var m = batch.PlainTransform(i, out var colour);
+                var material = depthOnly ? shadowMap!.DepthMaterial : perDraw.Material;
+                if (!depthOnly)
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(colour);
+                DrawMesh(mesh, material, m);
+                stats.DrawCalls++;
+            }
+        }
+        if (depthOnly)
+            return;
+        for (int i = 0; i < singles.Count; i++)
+            DrawSingle(singles[i], ref stats);
+    }
+
+    private void DrawTransparent(ref RenderStats stats)
+    {
+        if (transparent.Count == 0)
+            return;
+        transparent.Sort(BackToFront);
+        BeginBlendMode(BlendMode.Alpha);
+        for (int i = 0; i < transparent.Count; i++)
+            DrawSingle(transparent[i], ref stats);
+        EndBlendMode();
+    }
+
+    private void DrawSingle(in SingleDraw d, ref RenderStats stats)
+    {
+        var material = d.Renderer.Material;
+        var m = perDraw.Material;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(material.Pattern);
+        perDraw.SetPattern(PatternTextures.TileMetres(material.Pattern) / MathF.Max(material.PatternScale, 1e-3f),
+            PatternTextures.IsFacade(material.Pattern));
+        perDraw.SetEmission(ColorConvert.ToVector(material.Emission));
+        DrawMesh(meshes.Get(d.Renderer.Mesh), m, d.RaylibWorld);
+        perDraw.SetEmission(Vector3.Zero);
+        stats.DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        shadowMap?.Dispose();
+        statics.Dispose();
+        effects.Dispose();
+        sky.Dispose();
+        perDraw.Dispose();
+        instanced.Dispose();
+        merged.Dispose();
+        patterns.Dispose();
+        meshes.Dispose();
+    }
+
+    private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
+
+    private sealed class CameraDepthOrder : IComparer<EngineCamera>
+    {
+        public int Compare(EngineCamera? a, EngineCamera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+
+    private sealed class FarthestFirst : IComparer<SingleDraw>
+    {
+        public int Compare(SingleDraw a, SingleDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

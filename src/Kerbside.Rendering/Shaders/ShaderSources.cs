@@ -1,0 +1,174 @@
+namespace Kerbside.Rendering;
+
+/// <summary>GLSL of the lit scene shaders: three vertex stages (per draw, instanced, merged) sharing one fragment stage.</summary>
+internal static class ShaderSources
+{
+    // The pattern's texture coordinates come from the unit mesh position scaled to metres and
+    // projected on the face's dominant axis; MergedMesh bakes the same formula on the CPU.
+    private const string PatternUv = """
+        uniform float patternTile;
+        vec2 patternUv(vec3 p, vec3 n, vec3 s) {
+            vec3 tiles = max(vec3(1.0), floor(s / patternTile + 0.5));
+            vec3 q = (p + 0.5) * tiles;
+            vec3 a = abs(n);
+            if (a.y >= a.x && a.y >= a.z) return q.xz;
+            if (a.x >= a.z) return q.zy;
+            return q.xy;
+        }
+        """;
+
+    public const string PerDrawVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv;
+        """ + PatternUv + """
+        void main() {
+            vec3 s = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+            fragUv = patternUv(vertexPosition, vertexNormal, s);
+            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vec4(1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv;
+        """ + PatternUv + """
+        void main() {
+            mat4 m = instanceTransform;
+            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            vec3 s2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
+            fragUv = patternUv(vertexPosition, vertexNormal, sqrt(s2));
+            vec4 wp = m * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragColor = vec4(tint, 1.0);
+            fragNormal = mat3(m) * (vertexNormal / s2);
+            gl_Position = mvp * wp;
+        }
+        """;
+
+    public const string MergedVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor; in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv;
+        void main() {
+            fragPos = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Pattern texels either tint the base colour (alpha 0) or replace it (alpha 1: window glass,
+    /// mortar). Facade patterns stay off roofs and floors.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int facadeOnly;
+        uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor;
+        uniform float fogDensity;
+        uniform int shadowsOn;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        out vec4 finalColor;
+        float sunVisibility(vec3 wp, vec3 n) {
+            vec4 lp = lightVP * vec4(wp, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (any(lessThan(p.xy, vec2(0.0))) || any(greaterThan(p, vec3(1.0)))) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, sunDir)), 0.0006);
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+        void main() {
+            vec3 n = normalize(fragNormal);
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            vec4 t = texture(texture0, fragUv);
+            if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
+            float diff = max(dot(n, sunDir), 0.0);
+            if (shadowsOn != 0 && diff > 0.0) diff *= sunVisibility(fragPos, n);
+            vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 col = base * (amb + sunColor * diff) + emission;
+            float d = fogDensity * length(viewPos - fragPos);
+            finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>A dome around the eye: deep blue overhead, pale at the horizon where it meets the fog.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 dir;
+        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 dir;
+        uniform vec3 zenith, horizon, sunDir, sunColor;
+        out vec4 finalColor;
+        void main() {
+            vec3 d = normalize(dir);
+            float up = max(d.y, 0.0);
+            vec3 col = mix(horizon, zenith, pow(up, 0.55));
+            float sun = max(dot(d, sunDir), 0.0);
+            col += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    /// <summary>Camera-facing particles and glows: a soft round sprite tinted by the vertex colour.</summary>
+    public const string SpriteFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            float r = length(fragTexCoord - 0.5) * 2.0;
+            float a = clamp(1.0 - r, 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a * a);
+        }
+        """;
+}

@@ -1,0 +1,130 @@
+using Kerbside.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kerbside.Rendering;
+
+/// <summary>
+/// The small repeating textures behind <see cref="SurfacePattern"/>, painted in code at start-up.
+/// A texel with alpha 0 tints the material colour by its RGB; alpha 1 replaces it (glass, mortar, paint gaps).
+/// </summary>
+internal sealed unsafe class PatternTextures : IDisposable
+{
+    private readonly Texture2D[] textures = new Texture2D[Enum.GetValues<SurfacePattern>().Length];
+
+    public PatternTextures()
+    {
+        var random = new Random(7);
+        textures[(int)SurfacePattern.None] = Upload(1, (_, _) => new Rgba(255, 255, 255, 0));
+        textures[(int)SurfacePattern.Windows] = Upload(64, Windows);
+        textures[(int)SurfacePattern.Asphalt] = Upload(128, (_, _) => Grain(random, 0.9f, 0.12f));
+        textures[(int)SurfacePattern.Grass] = Upload(128, (x, y) => Grass(x, y, random));
+        textures[(int)SurfacePattern.Paving] = Upload(64, (x, y) => Paving(x, y, random));
+        textures[(int)SurfacePattern.Hatch] = Upload(64, Hatch);
+        textures[(int)SurfacePattern.Brick] = Upload(64, (x, y) => Brick(x, y, random));
+    }
+
+    public Texture2D Get(SurfacePattern pattern) => textures[(int)pattern];
+
+    /// <summary>Metres one repeat of the pattern covers at a pattern scale of 1.</summary>
+    public static float TileMetres(SurfacePattern pattern) => pattern switch
+    {
+        SurfacePattern.Windows => 3f,
+        SurfacePattern.Asphalt => 4f,
+        SurfacePattern.Grass => 5f,
+        SurfacePattern.Paving => 1.5f,
+        SurfacePattern.Hatch => 1.2f,
+        SurfacePattern.Brick => 1f,
+        _ => 1f,
+    };
+
+    /// <summary>Facade patterns are painted on walls only, never on roofs.</summary>
+    public static bool IsFacade(SurfacePattern pattern) => pattern is SurfacePattern.Windows or SurfacePattern.Brick;
+
+    private readonly record struct Rgba(byte R, byte G, byte B, byte A);
+
+    private static Texture2D Upload(int size, Func<int, int, Rgba> paint)
+    {
+        var image = GenImageColor(size, size, Raylib_cs.Color.White);
+        var pixels = (Rgba*)image.Data;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                pixels[y * size + x] = paint(x, y);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (size > 1)
+        {
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    private static Rgba Tint(float f)
+    {
+        var b = (byte)Math.Clamp(f * 255f, 0f, 255f);
+        return new Rgba(b, b, b, 0);
+    }
+
+    private static Rgba Grain(Random random, float mean, float spread) => Tint(mean + (float)(random.NextDouble() - 0.5) * spread);
+
+    // Image row 0 is the top of the tile; texture v grows upwards on walls.
+    private static Rgba Windows(int x, int y)
+    {
+        const int left = 13, right = 51, top = 14, bottom = 42;
+        if (x >= left && x < right && y >= top && y < bottom)
+        {
+            bool frame = x == left || x == right - 1 || y == top || y == bottom - 1 || x == (left + right) / 2;
+            if (frame)
+                return new Rgba(236, 232, 222, 255);
+            // Glass: darker below, a pale sky reflection towards the top.
+            float t = (float)(y - top) / (bottom - top);
+            return new Rgba((byte)(120 - 60 * t), (byte)(150 - 70 * t), (byte)(178 - 70 * t), 255);
+        }
+        if (y >= bottom && y < bottom + 3 && x >= left - 2 && x < right + 2)
+            return Tint(0.78f);
+        if (y >= 61)
+            return Tint(0.9f);
+        return Tint(1f);
+    }
+
+    private static Rgba Grass(int x, int y, Random random)
+    {
+        float wave = MathF.Sin(x * 0.21f) * MathF.Cos(y * 0.17f) + MathF.Sin((x + y) * 0.09f);
+        float f = 0.93f + wave * 0.05f + (float)(random.NextDouble() - 0.5) * 0.14f;
+        return Tint(f);
+    }
+
+    private static Rgba Paving(int x, int y, Random random)
+    {
+        if (x % 32 == 0 || y % 32 == 0)
+            return Tint(0.74f);
+        int slab = (x / 32) + (y / 32) * 2;
+        float slabShade = 0.95f + ((slab * 37) % 5) * 0.02f;
+        return Tint(slabShade + (float)(random.NextDouble() - 0.5) * 0.05f);
+    }
+
+    private static Rgba Hatch(int x, int y)
+    {
+        bool stripe = ((x + y) % 32) < 10;
+        return stripe ? Tint(1f) : new Rgba(64, 66, 72, 255);
+    }
+
+    private static Rgba Brick(int x, int y, Random random)
+    {
+        int course = y / 8;
+        int shifted = x + (course % 2) * 8;
+        if (y % 8 == 7 || shifted % 16 == 15)
+            return new Rgba(206, 200, 190, 255);
+        int brick = course * 5 + shifted / 16;
+        float shade = 0.84f + ((brick * 53) % 7) * 0.025f;
+        return Tint(shade + (float)(random.NextDouble() - 0.5) * 0.04f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures)
+            UnloadTexture(t);
+    }
+}

@@ -1,0 +1,123 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kerbside.Rendering;
+
+/// <summary>
+/// The game's one native window. Resizable; F11 or Alt+Enter toggles borderless full screen;
+/// Escape belongs to the game. Dispose closes it (after every GPU resource is freed).
+/// </summary>
+public sealed class Window : IDisposable
+{
+    /// <summary>Printed instead of the native crash that opening a window without a display causes.</summary>
+    public const string NoDisplayMessage =
+        "Kerbside needs a graphical display, but none was found (DISPLAY and WAYLAND_DISPLAY are unset). "
+        + "Run it from a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Kerbside";
+
+    private bool closed;
+
+    private Window(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened; see the log above.");
+        SetWindowMinSize(640, 360);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        var icon = WindowIcon.Create();
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+        if (options.Fullscreen)
+            ToggleFullscreen();
+    }
+
+    /// <summary>Whether a display server is reachable. Only Linux-like systems can lack one.</summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window, or returns null after checking there is no display to open it on.</summary>
+    public static Window? TryOpen(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return HasDisplay() ? new Window(options) : null;
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The close button (or the system's close request) was used.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Borderless full screen on or off; under a virtual screen this also works reliably.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen)
+            ToggleFullscreen();
+    }
+
+    /// <summary>F12 went down this frame: the player wants a screenshot.</summary>
+    public static bool ScreenshotKeyPressed => IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Starts drawing a frame; everything until <see cref="EndFrame"/> lands in the back buffer.</summary>
+    public void BeginFrame() => BeginDrawing();
+
+    /// <summary>Presents the frame and polls the window's events.</summary>
+    public void EndFrame() => EndDrawing();
+
+    /// <summary>Handles the window's own keys; call once per frame after input was polled.</summary>
+    public void HandleWindowKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to a PNG. Call before EndDrawing: the batch is
+    /// flushed first, and the back buffer is undefined after the swap.
+    /// </summary>
+    public static void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, path))
+                throw new IOException($"The screenshot could not be written to '{path}'.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+            return;
+        closed = true;
+        RenderTargets.UnloadAll();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,77 @@
+using Kerbside.Engine;
+using Kerbside.Game;
+
+namespace Kerbside;
+
+/// <summary>Runs a registered scene without a window for a number of frames and prints one summary line.</summary>
+internal static class HeadlessRun
+{
+    public const int UnknownScene = 2;
+
+    public static int Run(AppOptions options, int seed, TextWriter output, TextWriter error)
+    {
+        var runtimeOptions = new RuntimeOptions
+        {
+            Seed = seed,
+            DataDirectory = DataFolder.Resolve(options.DataDir),
+            LogEcho = error,
+        };
+        using var host = new HeadlessHost(runtimeOptions);
+        var runtime = host.Runtime;
+        GameContent.Register(runtime);
+        BuiltInScenes.RegisterFallback(runtime);
+        SettingsStoreSystem.Of(runtime);
+
+        if (!TryPickScene(runtime, options.Scene, out string scene))
+        {
+            error.WriteLine($"error: unknown scene '{options.Scene}'. Registered scenes: {string.Join(", ", SceneNames(runtime))}.");
+            return UnknownScene;
+        }
+        host.LoadScene(scene);
+        int frames = options.Frames ?? 1;
+        int ran = 0;
+        while (ran < frames && !runtime.Services.IsQuitRequested)
+        {
+            host.Step();
+            ran++;
+        }
+        int errors = CountErrors(runtime.Log);
+        output.WriteLine(
+            $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
+            $"{runtime.Objects.Count} objects, {errors} errors.");
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static bool TryPickScene(EngineRuntime runtime, string? requested, out string scene)
+    {
+        if (requested is not null)
+        {
+            scene = requested;
+            return runtime.Scenes.Contains(requested);
+        }
+        foreach (var s in runtime.Scenes.Scenes)
+        {
+            scene = s.Name;
+            return true;
+        }
+        scene = "";
+        return false;
+    }
+
+    private static IEnumerable<string> SceneNames(EngineRuntime runtime)
+    {
+        foreach (var s in runtime.Scenes.Scenes)
+            yield return s.Name;
+    }
+
+    private static int CountErrors(LogBuffer log)
+    {
+        int n = 0;
+        foreach (var entry in log.Entries)
+        {
+            if (entry.Level == LogLevel.Error)
+                n++;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Kerbside.Engine;
+using Kerbside.Game;
+using Kerbside.Game.Content.Scenes;
+using Kerbside.Rendering;
+
+namespace Kerbside;
+
+/// <summary>
+/// The game in a window: poll input, run one engine frame, draw the scene, draw the UI, present.
+/// With a frame count the run is deterministic (fixed 1/60 s steps) and ends by itself, writing
+/// a screenshot when asked: that is how the smoke tests look at the game.
+/// </summary>
+internal sealed class WindowRun
+{
+    private const float FixedFrameTime = 1f / 60f;
+
+    private readonly WindowRunOptions options;
+
+    public WindowRun(WindowRunOptions options) => this.options = options;
+
+    public int Run()
+    {
+        if (!Window.HasDisplay())
+        {
+            Console.Error.WriteLine(Window.NoDisplayMessage);
+            return 2;
+        }
+        string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        GameContent.Register(runtime);
+        RenderDemoScene.Register(runtime.Scenes);
+        BuiltInScenes.RegisterFallback(runtime);
+        SettingsStoreSystem.Of(runtime);
+        string? scene = options.Scene ?? FirstScene(runtime);
+        if (scene is null || !runtime.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            return 1;
+        }
+
+        bool scripted = options.Frames > 0;
+        using var window = Window.TryOpen(new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            TargetFps = scripted ? 0 : 60,
+        })!;
+        using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
+        runtime.Input.Source = new RaylibInput();
+        runtime.LoadSceneNow(scene);
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        for (int frame = 0; !window.CloseRequested; frame++)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = scripted ? FixedFrameTime : (float)(now - last);
+            last = now;
+            window.HandleWindowKeys();
+            runtime.Frame(dt);
+
+            window.BeginFrame();
+            renderer.Draw();
+            bool lastFrame = scripted && frame == options.Frames - 1;
+            if (lastFrame && options.ScreenshotPath is not null)
+                Window.SaveScreenshot(options.ScreenshotPath);
+            else if (Window.ScreenshotKeyPressed)
+                SaveScreenshotToDataFolder(dataDirectory);
+            window.EndFrame();
+            if (lastFrame)
+                break;
+        }
+        return 0;
+    }
+
+    private static string? FirstScene(EngineRuntime runtime)
+    {
+        foreach (var s in runtime.Scenes.Scenes)
+            return s.Name;
+        return null;
+    }
+
+    private static void SaveScreenshotToDataFolder(string? dataDirectory)
+    {
+        if (dataDirectory is null)
+        {
+            Log.Warning("Screenshot not saved: no data folder.");
+            return;
+        }
+        var path = Path.Combine(dataDirectory, "Screenshots", $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        try
+        {
+            Window.SaveScreenshot(path);
+            Log.Info($"Screenshot saved to {path}");
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Screenshot not saved: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Kerbside;
+
+/// <summary>What the player (or a smoke test) asked the windowed game for.</summary>
+internal sealed class WindowRunOptions
+{
+    /// <summary>Scene to start in; null starts the first scene of the build.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Run this many frames and exit (0: until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>After the last of <see cref="Frames"/> frames, write the picture here as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Shadows { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public static WindowRunOptions From(AppOptions options, int seed) => new()
+    {
+        Scene = options.Scene,
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.FullScreen,
+        Mute = options.Mute,
+        Frames = options.Frames ?? 0,
+        ScreenshotPath = options.Screenshot,
+        Shadows = options.Shadows,
+        DataDirectory = options.DataDir,
+        Seed = seed,
+    };
+}

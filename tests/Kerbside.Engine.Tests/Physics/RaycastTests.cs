@@ -1,0 +1,78 @@
+using System.Numerics;
+using Xunit;
+using P = Kerbside.Engine.Physics;
+
+namespace Kerbside.Engine.Tests.Physics;
+
+public sealed class RaycastTests
+{
+    private static void BuildRow()
+    {
+        // Along +Z from the origin: a trigger at 5, a box on layer 2 at 10, a body at 15 (collider on a child), a wall at 20.
+        PhysicsTestScene.StaticBox("Trigger", new Vector3(0f, 0f, 5f), Vector3.One, layer: 9, trigger: true);
+        PhysicsTestScene.StaticBox("IgnoreRay", new Vector3(0f, 0f, 10f), Vector3.One, layer: LayerMask.IgnoreRaycastLayer);
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0f, 0f, 15f);
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var body = new GameObject("Body", car.Transform) { Layer = 8 };
+        body.AddComponent<BoxCollider>();
+        PhysicsTestScene.StaticBox("Wall", new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 1f), layer: 0);
+    }
+
+    [Theory]
+    [InlineData(LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, "Trigger", 4.5f)]
+    [InlineData(LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, "Car", 14.5f)]
+    [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.Ignore, "IgnoreRay", 9.5f)]
+    [InlineData(1 << 0, QueryTriggerInteraction.Collide, "Wall", 19.5f)]
+    [InlineData(1 << 8, QueryTriggerInteraction.Collide, "Car", 14.5f)]
+    public void Ray_ReportsNearestHitThatPassesMaskAndTriggerRule(int mask, QueryTriggerInteraction triggers, string expected, float distance)
+    {
+        using var host = new HeadlessHost();
+        BuildRow();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, mask, triggers));
+        Assert.Equal(expected, hit.Transform!.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, distance), hit.Point);
+        Assert.Equal(-1f, hit.Normal.Z, 3);
+    }
+
+    [Fact]
+    public void Ray_OnBody_ReportsBodyObjectAndCollider()
+    {
+        using var host = new HeadlessHost();
+        BuildRow();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, 1 << 8));
+        Assert.Equal("Car", hit.Transform!.Name);
+        Assert.Equal("Body", hit.Collider!.Name);
+        Assert.Same(hit.Transform.GameObject.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    [Fact]
+    public void Ray_MissesBeyondMaxDistance_DisabledAndInactiveColliders_AndTheOneItStartsIn()
+    {
+        using var host = new HeadlessHost();
+        BuildRow();
+        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitZ, 4f));
+        GameObject.Find("Trigger")!.GetComponent<BoxCollider>()!.Enabled = false;
+        GameObject.Find("Car")!.SetActive(false);
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal("Wall", hit.Transform!.Name);
+        // Starting inside the wall: the wall does not count, nothing lies beyond it.
+        Assert.False(P.Raycast(new Vector3(0f, 0f, 20f), Vector3.UnitZ, 50f));
+        Assert.True(P.Raycast(new Vector3(0f, 0f, 20f), -Vector3.UnitZ, out hit, 50f, LayerMask.AllLayers));
+        Assert.Equal("IgnoreRay", hit.Transform!.Name);
+    }
+
+    [Fact]
+    public void StaticCollider_TakesWorldPoseAndScale_AndFollowsAMove()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsTestScene.StaticBox("Box", new Vector3(0f, 0f, 10f), new Vector3(1f, 1f, 6f));
+        box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
+        Assert.True(P.Raycast(new Vector3(-10f, 0f, 10f), Vector3.UnitX, out var hit));
+        Assert.Equal(7f, hit.Distance, 3);
+        box.Transform.Position = new Vector3(0f, 0f, 30f);
+        host.RunFrames(2);
+        Assert.False(P.Raycast(new Vector3(-10f, 0f, 10f), Vector3.UnitX));
+    }
+}
