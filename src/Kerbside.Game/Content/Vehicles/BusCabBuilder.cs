@@ -38,8 +38,9 @@ internal static class BusCabBuilder
         // The driver's-seat view starts hidden: the bus begins in the outside view.
         setup.SetActive(false);
 
-        var eye = seat + new Vector3(0f, 1.28f, 0.05f);
-        var hoodview = Node("Hoodview", root, eye);
+        // Eye point a little behind the head and tilted down, so the wheel and dashboard show at the foot of the view.
+        var eye = seat + new Vector3(0f, 1.32f, -0.3f);
+        var hoodview = Node("Hoodview", root, eye, new Vector3(10f, 0f, 0f));
         return new BusCab(driver, setup, wheel, hoodview, targets);
     }
 
@@ -78,7 +79,7 @@ internal static class BusCabBuilder
         float screenBottom = l.WindscreenBottom;
         float frameZ = l.ShellFront - c - 0.04f;
         for (int side = -1; side <= 1; side += 2)
-            Box("WindscreenPillar", setup, new Vector3(side * (l.HalfWidth - c - 0.05f), (screenTop + screenBottom) * 0.5f, frameZ), new Vector3(0.1f, screenTop - screenBottom, 0.08f), m.Trim);
+            Box("WindscreenPillar", setup, new Vector3(side * (l.HalfWidth - c - 0.03f), (screenTop + screenBottom) * 0.5f, frameZ), new Vector3(0.06f, screenTop - screenBottom, 0.06f), m.Trim);
         Box("WindscreenHeader", setup, new Vector3(0f, screenTop + 0.04f, frameZ), new Vector3(l.Width - 2f * c, 0.08f, 0.08f), m.Trim);
         Box("SunVisor", setup, new Vector3(l.DriverX, screenTop - 0.08f, frameZ - 0.12f), new Vector3(0.7f, 0.02f, 0.22f), m.Dashboard);
     }
