@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Content.Templates;
 
 namespace Kerbside.Game;
 
@@ -13,5 +14,8 @@ public static class GameContent
         RenderDemoScene.Register(runtime);
         UiTestScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
+        MenuPlaceholderScene.Register(runtime);
+        LevelScene.Register(runtime);
+        BusTemplates.Register(runtime);
     }
 }
