@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
 namespace Kerbside;
