@@ -128,8 +128,8 @@ public static class TestTrackScene
         {
             Mass = h.MassKg,
             TopSpeedKmh = h.TopSpeedKmh,
-            Acceleration = Mathf.Clamp(h.MotorTorque * driven / model.WheelRadius / h.MassKg, 1.4f, 2.5f),
-            BrakeDeceleration = Mathf.Clamp(h.BrakeTorque * model.Axles * 2 / model.WheelRadius / h.MassKg, 4f, 8f),
+            Acceleration = h.Acceleration,
+            BrakeDeceleration = h.BrakeDeceleration,
             SteeringLock = h.SteeringLockDeg,
             Wheelbase = model.Wheelbase,
             Track = model.Width - 0.45f,
