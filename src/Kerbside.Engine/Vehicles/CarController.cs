@@ -35,13 +35,13 @@ public sealed class CarController : Behaviour
 
     public WheelCollider? RearRight { get; set; }
 
-    /// <summary>Every wheel: front pair, then the rear axles front to back, left before right.</summary>
+    /// <summary>Every wheel: the front pair first, any middle axle next, the hindmost pair last.</summary>
     public IReadOnlyList<WheelCollider> Wheels => wheels;
 
     /// <summary>Where the driver's-seat camera sits; optional.</summary>
     public Transform? HoodViewPoint { get; set; }
 
-    /// <summary>When false the controller ignores every input and holds the brakes lightly.</summary>
+    /// <summary>When false the controller ignores every input: the vehicle coasts, and a light brake holds it once it stands.</summary>
     public bool CanControl { get; set; } = true;
 
     /// <summary>Commands from code; while set they replace the devices.</summary>
