@@ -70,4 +70,23 @@ public sealed class LevelSceneTests
         Assert.True(Physics.GetIgnoreLayerCollision(0, 8));
         Assert.False(Physics.GetIgnoreLayerCollision(8, 8));
     }
+
+    [Fact]
+    public void LeavingALevel_LandsOnTheMenuPlaceholder_WhichLeadsBackIntoLevelOne()
+    {
+        using var level = new RealLevel(level: 3, bus: 7);
+        level.Parts.Hud.Buttons.Pause.Click();
+        level.Parts.Hud.Buttons.PauseHome.Click();
+        level.Host.Step();
+        Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
+
+        var play = GameObject.Find("PlayLevel1")!.GetComponent<Button>()!;
+        play.Click();
+        level.Host.RunFrames(2);
+
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, UIcontrol.Selectedlevelnumber);
+        Assert.Equal("Bus1", Leveltarget.Instantiateplayerobj!.Name);
+        Assert.True(UIcontrol.Obj!.Helpset!.ActiveSelf);
+    }
 }
