@@ -20,15 +20,15 @@ public sealed class RoutePlanner
     /// <summary>Space left between the bus's front and the end of the bay.</summary>
     private const float BayFrontMargin = 1.5f;
 
-    /// <summary>Space kept between the bus's side and the bay's kerb.</summary>
-    private const float KerbMargin = 0.3f;
+    /// <summary>Space kept between the bus's side and the back of the bay, where the block begins (hedges, fences).</summary>
+    private const float KerbMargin = 0.7f;
 
     /// <summary>Length of the sideways ease into a bay, and out of one (or off the start).</summary>
-    private const float EaseInLength = 16f;
+    private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
 
     /// <summary>Straight run before the halt, so the bus stands square in the bay.</summary>
-    private const float StraightBeforeHalt = 2f;
+    private const float StraightBeforeHalt = 4f;
 
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
     private const float RunOut = 20f;
