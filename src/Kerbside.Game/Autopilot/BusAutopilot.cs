@@ -132,6 +132,15 @@ public sealed class BusAutopilot : Behaviour
         }
     }
 
+    /// <summary>Puts the autopilot on the level's bus (the bus the level set-up created); null when the scene has none.</summary>
+    public static BusAutopilot? Engage()
+    {
+        var bus = CheckTrigger.Obj;
+        if (bus is null || !EngineObject.Exists(bus))
+            return null;
+        return bus.GetComponent<BusAutopilot>() ?? bus.GameObject.AddComponent<BusAutopilot>();
+    }
+
     /// <summary>Hands the bus back to the player.</summary>
     public void Disengage()
     {
