@@ -132,12 +132,9 @@ public static class LevelHud
         var image = Ui.TextureImage(canvas, "Mapcamimage", texture, UiAnchor.BottomLeft, new Vector2(HudStyle.Margin, HudStyle.Margin), new Vector2(200f, 200f));
         image.RaycastTarget = false;
         image.GameObject.AddComponent<MinimapScreen>().Screen = image;
+        image.OutlineColor = Color.White.WithAlpha(0.85f);
         var frame = Ui.Group(image, "Mapbaseset", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 200f));
-        var ring = frame.GameObject.AddComponent<Image>();
-        ring.Shape = ImageShape.Ring;
-        ring.Color = UiTheme.Panel.WithAlpha(1f);
-        ring.RaycastTarget = false;
-        Ui.Icon(frame, "Bus", ImageShape.Circle, UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f), UiTheme.Accent);
+        Ui.Icon(frame, "Bus", ImageShape.Circle, UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f), UiTheme.Accent).OutlineColor = Color.White;
         frame.GameObject.SetActive(false);
         return (image, texture, frame.GameObject);
     }

@@ -10,8 +10,8 @@ namespace Kerbside.Game.Content.Templates;
 /// </summary>
 public static class BusTemplates
 {
-    /// <summary>The mini-map shows this far around the bus, so markers pulled in to 150 m sit at its rim.</summary>
-    public const float MapHalfSize = 160f;
+    /// <summary>The mini-map shows this far around the bus, so markers pulled in to 150 m sit well inside its rim.</summary>
+    public const float MapHalfSize = 190f;
 
     public static void Register(EngineRuntime runtime)
     {
