@@ -24,7 +24,10 @@ public sealed class RealStopTests
         Assert.Same(handler, CharactersHandler.Obj);
         Assert.All(handler._Allchars, p => Assert.True(p.IsWalk));
         Assert.All(others, p => Assert.False(p.IsWalk));
+        var doorSound = level.Bus.GetComponent<Kerbside.Game.Content.Templates.BusSounds>()!.DoorSource!;
+        int plays = doorSound.PlayCount;
         Assert.Equal("Opened", AfterAnimation(level, level.Bus.Dooranim!));
+        Assert.Equal(plays + 1, doorSound.PlayCount);
         Assert.True(level.Host.RunUntil(() => handler._Allchars.All(p => p.Transform.Parent != null && p.Transform.Parent.IsChildOf(level.Bus.Transform)), 300));
         Assert.Equal("Sit", handler._Allchars[0]._Thisanim!.CurrentStateName);
         Assert.Equal(1, level.Controller.Noofstopsreached);

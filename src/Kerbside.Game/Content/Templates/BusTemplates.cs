@@ -39,7 +39,28 @@ public static class BusTemplates
         trigger.Playersteeringsetup = parts.Playersteeringsetup;
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
-        BusDriving.Attach(parts);
+        var car = BusDriving.Attach(parts);
+        AddSounds(parts, car);
         return parts;
+    }
+
+    private static void AddSounds(BusParts parts, CarController car)
+    {
+        var sounds = parts.Root.AddComponent<BusSounds>();
+        sounds.Car = car;
+        sounds.Door = parts.Dooranim;
+        sounds.Engine = Source(parts.Root.Transform, "Enginesound", SoundBank.Engine, loop: true);
+        sounds.DoorSource = Source(parts.Doorpoint.Transform, "Doorsound", SoundBank.Door, loop: false);
+    }
+
+    private static AudioSource Source(Transform parent, string name, AudioClip clip, bool loop)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 4f;
+        source.MaxDistance = 120f;
+        return source;
     }
 }
