@@ -11,6 +11,8 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        RenderDemoScene.Register(runtime);
+        UiTestScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
         MenuPlaceholderScene.Register(runtime);
         LevelScene.Register(runtime);
