@@ -98,6 +98,64 @@ public sealed class RealStopTests
         Assert.True(level.Controller.IsTimerStopped);
     }
 
+    [Fact]
+    public void DrivingThroughARealRedLight_CostsTwentySecondsOnce()
+    {
+        using var level = new RealLevel();
+        var red = level.Parts.Signals.First(s => s.Trafficsignal == Kerbside.Game.Traffic.Signalenum.Red);
+        var detector = red.Redsignal!.Transform;
+        int before = level.Controller.Timervalue + level.Controller.Totaltimetaken;
+        float heading = detector.EulerAngles.Y + 180f;
+        var back = Quat.Euler(0f, heading, 0f);
+        var start = detector.Position - Vector3.Transform(Vector3.UnitZ, back) * 12f;
+
+        level.Place(new Vector3(start.X, 0f, start.Z), heading);
+        level.Bus._Thisrigidbody!.Velocity = Vector3.Transform(Vector3.UnitZ, back) * 8f;
+        level.Host.RunSeconds(3f);
+
+        Assert.Equal(before - 20, level.Controller.Timervalue + level.Controller.Totaltimetaken);
+        Assert.True(level.Parts.Hud.Signaljump.ActiveSelf);
+    }
+
+    [Fact]
+    public void DrivingOverARealStar_CountsItOnce()
+    {
+        using var level = new RealLevel();
+        var star = level.Group.GetComponentsInChildren<BoxCollider>().First(b => b.CompareTag("Star"));
+        var pose = level.Layout.Stars[0];
+
+        level.Place(pose.Position - pose.Forward * 10f, pose.Heading);
+        level.Bus._Thisrigidbody!.Velocity = pose.Forward * 8f;
+        level.Host.RunSeconds(3f);
+
+        Assert.Equal(1, level.Controller.Starcount);
+        Assert.False(star.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARealSavePoint_ThenARealCrashPoint_ResumeReturnsToTheSavePoint()
+    {
+        using var level = new RealLevel();
+        var save = level.Layout.SavePoints[0];
+        var hazard = level.Layout.CrashPoints[0];
+
+        level.Place(save.Position, save.Heading);
+        level.Host.RunFrames(3);
+        var saved = level.Bus.Savepos;
+        Assert.True(Vector3.Distance(saved, save.Position) < 1f);
+
+        level.Place(hazard.CrashVolumeCentre, 0f);
+        level.Host.RunFrames(3);
+        Assert.True(level.Controller.IsCrashed);
+        Assert.True(level.Parts.Hud.Resumepage.ActiveSelf);
+        Assert.Equal("REPAIR VEHICLE NOW!", level.Parts.Hud.Resumepage.GetComponent<Resumepage>()!.Causetext!.Content);
+
+        level.Parts.Hud.Buttons.Resume.Click();
+        level.Host.Step();
+        Assert.True(Vector3.Distance(saved, level.Bus.Transform.Position) < 0.5f);
+        Assert.False(level.Controller.IsCrashed);
+    }
+
     private static string AfterAnimation(RealLevel level, Animator animator)
     {
         level.Host.RunSeconds(1.5f);

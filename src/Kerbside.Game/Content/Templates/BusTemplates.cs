@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Level;
 
@@ -39,9 +40,21 @@ public static class BusTemplates
         trigger.Playersteeringsetup = parts.Playersteeringsetup;
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
+        AddTriggerReceiver(parts);
         var car = BusDriving.Attach(parts);
         AddSounds(parts, car);
         return parts;
+    }
+
+    /// <summary>One volume the size of the bus that alone meets the level's trigger volumes.</summary>
+    private static void AddTriggerReceiver(BusParts parts)
+    {
+        var model = parts.Model;
+        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = TriggerLayers.ReceiverLayer };
+        var box = receiver.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new System.Numerics.Vector3(0f, model.Height * 0.5f, 0f);
+        box.Size = new System.Numerics.Vector3(model.Width, model.Height, model.Length);
     }
 
     private static void AddSounds(BusParts parts, CarController car)
