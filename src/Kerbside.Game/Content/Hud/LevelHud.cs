@@ -16,7 +16,7 @@ public static class LevelHud
         var canvas = Ui.Canvas("LevelCanvas");
 
         var clock = Ui.Panel(canvas, "Clock", UiAnchor.TopLeft, new Vector2(HudStyle.Margin, -HudStyle.Margin), new Vector2(168f, 56f));
-        Ui.Icon(clock, "Icon", ImageShape.Ring, UiAnchor.Left, new Vector2(HudStyle.Margin, 0f), new Vector2(24f, 24f), UiTheme.Warning);
+        Ui.Icon(clock, "Icon", ImageShape.Clock, UiAnchor.Left, new Vector2(HudStyle.Margin, 0f), new Vector2(28f, 28f), UiTheme.Warning);
         var timertext = Ui.Label(clock, "Timertext", "00:00", HudStyle.ClockText, UiAnchor.Right, new Vector2(-HudStyle.Margin, 0f), new Vector2(104f, 48f), TextAnchor.MiddleRight);
 
         var health = Ui.Panel(canvas, "Healthsetup", UiAnchor.TopLeft, new Vector2(HudStyle.Margin, -80f), new Vector2(232f, 40f));
