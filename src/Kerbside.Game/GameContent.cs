@@ -13,6 +13,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(runtime);
         RenderDemoScene.Register(runtime);
         UiTestScene.Register(runtime);
+        TestTrackScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
         MenuPlaceholderScene.Register(runtime);
         LevelScene.Register(runtime);

@@ -12,7 +12,7 @@ namespace Kerbside.Game.Content.Scenes;
 public static class TestTrackScene
 {
     public const string Name = "TestTrack";
-    public const int BuildIndex = 60;
+    public const int BuildIndex = 902;
 
     /// <summary>Layers of the volumes: the default layer, the traffic's, the bus's and the drivable road's.</summary>
     public static readonly int[] VolumeLayers = [0, 8, BusBuilder.BusLayer, 15];
@@ -40,6 +40,7 @@ public static class TestTrackScene
         Car(new Vector3(9f, 0f, -14f), new Color(0.20f, 0.35f, 0.75f));
         new GameObject("DrivingControls").AddComponent<DrivingControls>();
         ChaseRig(bus);
+        SpeedGearDisplay.Build(bus);
     }
 
     private static void Sun()
