@@ -163,7 +163,7 @@ internal static class HudPages
     /// <summary>How to play, shown in level 1 and gone by itself after a while.</summary>
     private static GameObject BuildHelp(Canvas canvas)
     {
-        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(640f, 232f));
+        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(640f, 208f));
         panel.RaycastTarget = false;
         Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(600f, 40f)).Color = UiTheme.Warning;
         string[] lines =
