@@ -116,6 +116,28 @@ public sealed class BusBuilderTests
     }
 
     [Fact]
+    public void WheelVisuals_SteerAndRollWithTheirWheels()
+    {
+        using var host = new HeadlessHost();
+        VehicleTestGround.Create();
+        var bus = BusBuilder.Build(BusCatalogue.Get(1));
+        host.RunSeconds(1f);
+        var front = bus.Wheels[0].Transform;
+        var rear = bus.Wheels[2].Transform;
+        bus.WheelColliders[0].SteerAngle = 20f;
+        host.Step();
+        float yaw = Vec3.SignedAngle(bus.Root.Transform.Forward, Vec3.Flat(front.Forward), Vector3.UnitY);
+        Assert.InRange(yaw, 19f, 21f);
+
+        var before = rear.Up;
+        bus.WheelColliders[2].MotorTorque = 2000f;
+        bus.WheelColliders[3].MotorTorque = 2000f;
+        host.RunFrames(60);
+        Assert.True(Vector3.Dot(before, rear.Up) < 0.999f, "the rear wheel rolls");
+        Assert.True(bus.WheelColliders[2].Rpm > 0f);
+    }
+
+    [Fact]
     public void BrakeLamps_LightWhileAWheelBrakes()
     {
         using var host = new HeadlessHost();
