@@ -1,4 +1,6 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game;
 
@@ -8,5 +10,8 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        RenderDemoScene.Register(runtime);
+        UiTestScene.Register(runtime);
+        DistrictPreviewScene.Register(runtime);
     }
 }

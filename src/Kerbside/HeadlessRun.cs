@@ -38,7 +38,7 @@ internal static class HeadlessRun
         int errors = CountErrors(runtime.Log);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
-            $"{runtime.Objects.Count} objects, {errors} errors.");
+            $"objects {runtime.Objects.Count}, errors {errors}.");
         return errors == 0 ? 0 : 1;
     }
 

@@ -64,7 +64,8 @@ internal sealed class LevelHarness : IDisposable
 
     private static LevelSounds TestSounds()
     {
-        static AudioClip Clip(string name) => new(name, new float[8]);
+        // Ten seconds of silence: long enough that a jingle is still playing when a test looks.
+        static AudioClip Clip(string name) => new(name, new float[80], sampleRate: 8);
         return new LevelSounds(Clip("music"), Clip("complete"), Clip("fail"), Clip("timeup"), Clip("crash"), Clip("click"));
     }
 
