@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -33,6 +34,15 @@ internal sealed class WindowRun
         SettingsStoreSystem.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
+        if (options.Level is int level)
+        {
+            if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            scene = levelScene;
+        }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");

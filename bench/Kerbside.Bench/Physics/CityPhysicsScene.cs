@@ -21,13 +21,15 @@ internal sealed class CityPhysicsScene : IDisposable
             int gz = i / 20;
             StaticBox("Building" + i, new Vector3(-475f + gx * 50f, 7.5f, -475f + gz * 100f + 50f), new Vector3(12f, 15f, 12f), trigger: false);
         }
+        // Every other car starts its circle inside a volume, so volumes see an enter and an exit each lap.
         for (int i = 0; i < 50; i++)
-            StaticBox("Volume" + i, new Vector3(-450f + (i % 10) * 100f, 2f, -400f + (i / 10) * 200f), new Vector3(4f, 4f, 4f), trigger: true);
+            StaticBox("Volume" + i, CarStart(i * 2) + new Vector3(0f, 2f, 0f), new Vector3(4f, 4f, 4f), trigger: true).AddComponent<VolumeCounter>();
         vehicles.Add(Vehicle(CarTuning.CityBus(), new Vector3(0f, 0f, -500f), 8000f));
         for (int i = 0; i < 100; i++)
-            vehicles.Add(Vehicle(CarTuning.Car(), new Vector3(-450f + (i % 10) * 100f, 0f, -450f + (i / 10) * 100f), 700f));
-        // Settle and get every vehicle rolling round its circle.
-        for (int i = 0; i < 300; i++)
+            vehicles.Add(Vehicle(CarTuning.Car(), CarStart(i), 700f));
+        // Settle and get every vehicle rolling round its circle (a lap or two).
+        VolumeCounter.Entries = 0;
+        for (int i = 0; i < 1500; i++)
             World.Step(Clock.DefaultFixedDeltaTime);
     }
 
@@ -52,12 +54,14 @@ internal sealed class CityPhysicsScene : IDisposable
                     grounded++;
             }
         }
-        return $"{World.BodyCount} bodies, {vehicles.Count} vehicles: {upright} upright, {moving} moving, {grounded}/{wheels} wheels grounded";
+        return $"{World.BodyCount} bodies, {vehicles.Count} vehicles: {upright} upright, {moving} moving, {grounded}/{wheels} wheels grounded, {VolumeCounter.Entries} volume entries so far";
     }
 
     public PhysicsWorld World { get; }
 
     public void Dispose() => Host.Dispose();
+
+    private static Vector3 CarStart(int i) => new(-450f + (i % 10) * 100f, 0f, -450f + (i / 10) * 100f);
 
     private static void Ground()
     {
@@ -67,12 +71,13 @@ internal sealed class CityPhysicsScene : IDisposable
         g.AddComponent<BoxCollider>();
     }
 
-    private static void StaticBox(string name, Vector3 position, Vector3 size, bool trigger)
+    private static GameObject StaticBox(string name, Vector3 position, Vector3 size, bool trigger)
     {
         var g = new GameObject(name);
         g.Transform.Position = position;
         g.Transform.LocalScale = size;
         g.AddComponent<BoxCollider>().IsTrigger = trigger;
+        return g;
     }
 
     private static Rigidbody Vehicle(CarTuning tuning, Vector3 position, float torque)

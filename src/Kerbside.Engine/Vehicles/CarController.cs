@@ -21,6 +21,7 @@ public sealed class CarController : Behaviour
     private bool handbrake;
     private float engineRpm;
     private bool tuned;
+    private float rearSteerRatio;
 
     public CarTuning Tuning { get; set; } = CarTuning.CityBus();
 
@@ -34,13 +35,13 @@ public sealed class CarController : Behaviour
 
     public WheelCollider? RearRight { get; set; }
 
-    /// <summary>Every wheel: front pair, then the rear axles front to back, left before right.</summary>
+    /// <summary>Every wheel: the front pair first, any middle axle next, the hindmost pair last.</summary>
     public IReadOnlyList<WheelCollider> Wheels => wheels;
 
     /// <summary>Where the driver's-seat camera sits; optional.</summary>
     public Transform? HoodViewPoint { get; set; }
 
-    /// <summary>When false the controller ignores every input and holds the brakes lightly.</summary>
+    /// <summary>When false the controller ignores every input: the vehicle coasts, and a light brake holds it once it stands.</summary>
     public bool CanControl { get; set; } = true;
 
     /// <summary>Commands from code; while set they replace the devices.</summary>
@@ -90,6 +91,7 @@ public sealed class CarController : Behaviour
             RearRight = built[^1];
             CollectWheels();
         }
+        rearSteerRatio = RearSteerRatio();
         float k = t.Mass * 9.81f / wheels.Count / MathF.Max(t.StaticCompression, 0.01f);
         float c = 2f * t.DampingRatio * MathF.Sqrt(k * t.Mass / wheels.Count);
         for (int i = 0; i < wheels.Count; i++)
@@ -149,6 +151,33 @@ public sealed class CarController : Behaviour
         FrontRight = Pick(true, false);
         RearLeft = Pick(false, true);
         RearRight = Pick(false, false);
+    }
+
+    /// <summary>
+    /// With a middle axle, the hindmost axle steers against the front so that the turn centre
+    /// lies on the middle axle's line and no axle scrubs: tan(rear) = −ratio · tan(front).
+    /// </summary>
+    private float RearSteerRatio()
+    {
+        if (FrontLeft is null || RearLeft is null)
+            return 0f;
+        var inverse = Quaternion.Inverse(Transform.Rotation);
+        float Z(WheelCollider w) => Vector3.Transform(w.Transform.Position - Transform.Position, inverse).Z;
+        float front = Z(FrontLeft);
+        float rear = Z(RearLeft);
+        float middle = 0f;
+        int count = 0;
+        foreach (var w in wheels)
+        {
+            if (w == FrontLeft || w == FrontRight || w == RearLeft || w == RearRight)
+                continue;
+            middle += Z(w);
+            count++;
+        }
+        if (count == 0)
+            return 0f;
+        middle /= count;
+        return front - middle > 0.1f ? (middle - rear) / (front - middle) : 0f;
     }
 
     private void Add(WheelCollider? w)
@@ -253,6 +282,7 @@ public sealed class CarController : Behaviour
             rate *= 1.5f;
         SteerInput = Mathf.MoveTowards(SteerInput, steerGoal, rate * dt);
         float steerAngle = SteerInput * Mathf.Lerp(t.SteeringLock, t.HighSpeedSteeringLock, fraction);
+        float rearAngle = rearSteerRatio > 0f ? -MathF.Atan(rearSteerRatio * MathF.Tan(steerAngle * Mathf.Deg2Rad)) * Mathf.Rad2Deg : 0f;
 
         float force = DriveForce(t, drive, v);
         int driven = 0;
@@ -269,7 +299,7 @@ public sealed class CarController : Behaviour
         {
             var w = wheels[i];
             bool front = IsFront(w);
-            w.SteerAngle = front ? steerAngle : 0f;
+            w.SteerAngle = front ? steerAngle : w == RearLeft || w == RearRight ? rearAngle : 0f;
             w.MotorTorque = IsDriven(w) ? wheelTorque : 0f;
             float b = MathF.Max(stop * fullBrake, hold);
             if (hand && !front)

@@ -154,4 +154,21 @@ public sealed class RigidbodyTests
         host.RunSeconds(0.5f);
         Assert.True(rb.Velocity.Length() < 1e-3f);
     }
+
+    [Fact]
+    public void Sleep_StopsTheBodyUntilAForceWakesIt()
+    {
+        using var host = new HeadlessHost();
+        PhysicsTestScene.Ground();
+        var rb = PhysicsTestScene.DynamicBox("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        host.RunSeconds(0.5f);
+        rb.Sleep();
+        host.RunFrames(3);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        rb.AddForce(new Vector3(0f, 0f, 2f), ForceMode.VelocityChange);
+        host.RunFrames(3);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Transform.Position.Z > 0.05f);
+    }
 }

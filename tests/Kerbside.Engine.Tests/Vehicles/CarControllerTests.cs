@@ -6,11 +6,13 @@ namespace Kerbside.Engine.Tests.Vehicles;
 
 public sealed class CarControllerTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void Bus_RestsOnFlatGroundForAMinute_WithoutSinkingDriftingOrJitter()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Bus_RestsOnFlatGroundForAMinute_WithoutSinkingDriftingOrJitter(int axles)
     {
         using var host = new HeadlessHost();
-        var bus = TestVehicles.Bus(host, new Vector3(10f, 0.05f, 20f));
+        var bus = TestVehicles.Bus(host, new Vector3(10f, 0.05f, 20f), new CarTuning { Axles = axles });
         host.RunSeconds(3f);
         var settled = bus.Transform.Position;
         float low = float.MaxValue, high = float.MinValue;
@@ -91,14 +93,15 @@ public sealed class CarControllerTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(15f, 1f, 9f, 16f)]
-    [InlineData(30f, 0.5f, 22f, 40f)]
-    [InlineData(60f, 0.3f, 60f, 250f)]
-    [InlineData(50f, 1f, 15f, 80f)]
-    public void Bus_TurnsOnASensibleRadius_WithoutTipping(float kmh, float steer, float minRadius, float maxRadius)
+    [InlineData(2, 15f, 1f, 9f, 16f)]
+    [InlineData(2, 30f, 0.5f, 22f, 40f)]
+    [InlineData(2, 60f, 0.3f, 60f, 250f)]
+    [InlineData(2, 50f, 1f, 15f, 80f)]
+    [InlineData(3, 15f, 1f, 7f, 20f)]
+    public void Bus_TurnsOnASensibleRadius_WithoutTipping(int axles, float kmh, float steer, float minRadius, float maxRadius)
     {
         using var host = new HeadlessHost();
-        var bus = TestVehicles.Bus(host, Vector3.Zero);
+        var bus = TestVehicles.Bus(host, Vector3.Zero, new CarTuning { Axles = axles });
         bus.Drive(1f);
         host.RunUntil(() => bus.Speed >= kmh, 60 * 30);
         bus.Drive(0.3f, 0f, steer);

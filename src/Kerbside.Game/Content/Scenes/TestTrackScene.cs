@@ -12,7 +12,7 @@ namespace Kerbside.Game.Content.Scenes;
 public static class TestTrackScene
 {
     public const string Name = "TestTrack";
-    public const int BuildIndex = 60;
+    public const int BuildIndex = 902;
 
     /// <summary>Layers of the volumes: the default layer, the traffic's, the bus's and the drivable road's.</summary>
     public static readonly int[] VolumeLayers = [0, 8, BusBuilder.BusLayer, 15];
