@@ -40,6 +40,7 @@ public static class TestTrackScene
         Car(new Vector3(9f, 0f, -14f), new Color(0.20f, 0.35f, 0.75f));
         new GameObject("DrivingControls").AddComponent<DrivingControls>();
         ChaseRig(bus);
+        SpeedGearDisplay.Build(bus);
     }
 
     private static void Sun()
