@@ -41,8 +41,7 @@ public static class BusTemplates
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
         AddTriggerReceiver(parts);
-        var car = BusDriving.Attach(parts);
-        AddSounds(parts, car);
+        AddSounds(parts, parts.CarController);
         return parts;
     }
 
