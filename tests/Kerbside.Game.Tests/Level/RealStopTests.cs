@@ -17,6 +17,7 @@ public sealed class RealStopTests
         var handler = volume.GetComponentInChildren<CharactersHandler>()!;
         var others = level.Group.GetComponentsInChildren<Charactermove>().Where(p => !handler._Allchars.Contains(p)).ToList();
         Assert.Equal(4, handler._Allchars.Count);
+        Assert.All(handler._Allchars, p => Assert.Equal("Idle", p._Thisanim!.CurrentStateName));
 
         level.Place(stop.Bay.Position, stop.Bay.Heading);
         Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 700));
@@ -154,6 +155,25 @@ public sealed class RealStopTests
         level.Host.Step();
         Assert.True(Vector3.Distance(saved, level.Bus.Transform.Position) < 0.5f);
         Assert.False(level.Controller.IsCrashed);
+    }
+
+    [Fact]
+    public void FinishingInTheDriversSeatView_ShowsTheDriverAndHidesTheCabin_ThenTheCompletePage()
+    {
+        using var level = new RealLevel();
+        level.Parts.Camera.ChangeView();
+        Assert.True(level.Bus.Playersteeringsetup!.ActiveSelf);
+        var finish = level.Layout.Finish;
+
+        level.Place(finish.Bay.Position, finish.Bay.Heading);
+        Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 700));
+        Assert.True(level.Bus.Driver!.ActiveSelf);
+        Assert.False(level.Bus.Playersteeringsetup.ActiveSelf);
+        Assert.True(level.Parts.Hud.Cinematicview.ActiveSelf);
+        level.Host.RunSeconds(3.1f);
+
+        Assert.True(level.Parts.Hud.Levelcompletobj.ActiveSelf);
+        Assert.False(level.Parts.Hud.Cinematicview.ActiveSelf);
     }
 
     private static string AfterAnimation(RealLevel level, Animator animator)
