@@ -37,6 +37,7 @@ public static class LevelScene
         var camera = AddCamera();
         // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
         new GameObject("Physicssettings").AddComponent<Tyrecheck>();
+        TriggerLayers.Apply();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
