@@ -12,6 +12,9 @@ namespace Kerbside;
 /// </summary>
 internal sealed class WindowRun
 {
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 3;
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly WindowRunOptions options;
@@ -23,7 +26,7 @@ internal sealed class WindowRun
         if (!Window.HasDisplay())
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
-            return 2;
+            return NoDisplay;
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
@@ -34,8 +37,8 @@ internal sealed class WindowRun
         string? scene = options.Scene ?? FirstScene(runtime);
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return 1;
+            Console.Error.WriteLine($"error: unknown scene '{scene}'. Registered scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            return HeadlessRun.UnknownScene;
         }
 
         bool scripted = options.Frames > 0;
