@@ -1,5 +1,7 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Content.Templates;
 
 namespace Kerbside.Game;
 
@@ -11,5 +13,10 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(runtime);
         RenderDemoScene.Register(runtime);
         UiTestScene.Register(runtime);
+        TestTrackScene.Register(runtime);
+        DistrictPreviewScene.Register(runtime);
+        MenuPlaceholderScene.Register(runtime);
+        LevelScene.Register(runtime);
+        BusTemplates.Register(runtime);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -30,14 +31,24 @@ internal sealed class WindowRun
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
+        if (options.Level is int level)
+        {
+            if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            scene = levelScene;
+        }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"error: unknown scene '{scene}'. Registered scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
             return HeadlessRun.UnknownScene;
         }
 
@@ -68,6 +79,7 @@ internal sealed class WindowRun
     private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
     {
         bool scripted = options.Frames > 0;
+        var display = new DisplaySync(window, runtime.Services.Display);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -77,6 +89,7 @@ internal sealed class WindowRun
             float dt = scripted ? FixedFrameTime : (float)(now - last);
             last = now;
             window.HandleWindowKeys();
+            display.Apply(window, runtime.Services.Display);
             runtime.Frame(dt);
 
             window.BeginFrame();

@@ -64,8 +64,7 @@ internal sealed class LevelHarness : IDisposable
 
     private static LevelSounds TestSounds()
     {
-        // Ten seconds of silence: long enough that a jingle is still playing when a test looks.
-        static AudioClip Clip(string name) => new(name, new float[80], sampleRate: 8);
+        static AudioClip Clip(string name) => new(name, new float[1000], 100);
         return new LevelSounds(Clip("music"), Clip("complete"), Clip("fail"), Clip("timeup"), Clip("crash"), Clip("click"));
     }
 

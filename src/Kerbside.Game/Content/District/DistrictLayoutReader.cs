@@ -69,6 +69,12 @@ internal sealed class DistrictLayoutReader
             ReadBlock(data.Blocks[i], i);
         for (int i = 0; i < data.Hazards.Count; i++)
             ReadHazard(data.Hazards[i], i);
+        foreach (var block in blocks.Values)
+        {
+            var needs = block.Kind switch { BlockKind.Canal => HazardKind.Canal, BlockKind.Construction => HazardKind.Pit, _ => (HazardKind?)null };
+            if (needs is { } kind && !hazards.Values.Any(h => ReferenceEquals(h.Block, block) && h.Kind == kind))
+                throw Fault($"blocks '{block.Id}': a {block.Kind} block needs a {kind} hazard in it");
+        }
         var stopList = new List<BusStop>();
         for (int i = 0; i < data.Stops.Count; i++)
             stopList.Add(ReadStop(data.Stops[i], i, stopList));

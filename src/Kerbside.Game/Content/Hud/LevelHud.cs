@@ -80,6 +80,7 @@ public static class LevelHud
             Accelerator = controls.Accelerator,
             Brake = controls.Brake,
             ChangeCamera = controls.ChangeCamera,
+            Controls = controls.Model,
             Pausepage = pages.Pausepage,
             Levelcompletobj = pages.Levelcompletobj,
             LCstopstext = pages.LCstopstext,
@@ -126,9 +127,11 @@ public static class LevelHud
 
     private static (Image Image, RenderTexture Texture, GameObject Base) BuildMiniMap(Canvas canvas)
     {
+        // The bus's map camera draws into its own texture; the screen is pointed at it when the bus exists.
         var texture = new RenderTexture(256, 256) { RoundMask = true };
         var image = Ui.TextureImage(canvas, "Mapcamimage", texture, UiAnchor.BottomLeft, new Vector2(HudStyle.Margin, HudStyle.Margin), new Vector2(200f, 200f));
         image.RaycastTarget = false;
+        image.GameObject.AddComponent<MinimapScreen>().Screen = image;
         var frame = Ui.Group(image, "Mapbaseset", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 200f));
         var ring = frame.GameObject.AddComponent<Image>();
         ring.Shape = ImageShape.Ring;

@@ -28,6 +28,7 @@ public sealed class LevelHudParts
     public required Button Accelerator { get; init; }
     public required Button Brake { get; init; }
     public required Button ChangeCamera { get; init; }
+    public required DrivingControls Controls { get; init; }
     public required GameObject Pausepage { get; init; }
     public required GameObject Levelcompletobj { get; init; }
     public required Text LCstopstext { get; init; }

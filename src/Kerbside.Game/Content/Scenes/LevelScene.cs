@@ -1,15 +1,103 @@
 using Kerbside.Engine;
+using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.Characters;
+using Kerbside.Game.Content.District;
+using Kerbside.Game.Level;
+using System.Numerics;
 
 namespace Kerbside.Game.Content.Scenes;
 
-/// <summary>The level scene "LEVEL1_R": the city district that holds the stage of levels 1 to 5.</summary>
+/// <summary>
+/// The level scene "LEVEL1_R": the city district with its traffic lights, the stage of levels 1
+/// to 5, the level set-up that picks one of them and creates the chosen bus, the chase camera,
+/// and the level controller with its display.
+/// </summary>
 public static class LevelScene
 {
     public const string Name = "LEVEL1_R";
     public const int BuildIndex = 2;
 
+    /// <summary>Seats the passengers of a level take, at most: every bus seats at least this many, so later stops of a long level share seats.</summary>
+    public const int SeatsUsed = 16;
+
     /// <summary>Which level scene each level is played in (scene number per level, level − 1).</summary>
     public static readonly int[] Themenumbers = [1, 1, 1, 1, 1];
 
     public static string SceneNameFor(int level) => "LEVEL" + Themenumbers[level - 1] + "_R";
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+
+    /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
+    public static LevelSceneParts? Last { get; private set; }
+
+    private static void Build()
+    {
+        var layout = DistrictLayout.Load();
+        AddSun();
+        var camera = AddCamera();
+        // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
+        new GameObject("Physicssettings").AddComponent<Tyrecheck>();
+        var district = DistrictBuilder.Build(layout, null);
+        var signals = SignalStage.Build(district.SignalHeads);
+        var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
+
+        var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(
+            SoundBank.LevelMusic, SoundBank.Complete, SoundBank.Fail, SoundBank.TimeUp, SoundBank.Crash, SoundBank.Click));
+
+        var target = new GameObject("Leveltarget").AddComponent<Leveltarget>();
+        target.Levels = stage.Levels;
+        target.Playerpositions = stage.StartPoints;
+        target.Mapbaseset = hud.Mapbaseset;
+
+        Last = new LevelSceneParts(layout, district, signals, stage, controller, hud, camera, target);
+    }
+
+    private static LevelTables TablesOf(DistrictLayout layout)
+    {
+        int n = layout.Levels.Count;
+        var times = new int[n];
+        var rewards = new int[n];
+        var targets = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            times[i] = (int)MathF.Round(layout.Levels[i].TimeSeconds);
+            rewards[i] = layout.Levels[i].Reward;
+            targets[i] = layout.Levels[i].StopTarget;
+        }
+        return new LevelTables(times, rewards, targets);
+    }
+
+    private static Charactermove Passenger(string name, Pose pose, int variant, Transform parent)
+    {
+        var parts = CharacterBuilder.BuildPassenger(name, parent, variant * 7 + 3);
+        parts.Root.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        var move = parts.Root.AddComponent<Charactermove>();
+        move._Thisanim = parts.Animator;
+        return move;
+    }
+
+    private static void AddSun()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(new Vector3(50f, -35f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.94f, 0.82f);
+        light.Intensity = 1.05f;
+    }
+
+    private static BusChaseCamera AddCamera()
+    {
+        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = rig.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClipPlane = 900f;
+        camera.CullingMask = ~(1 << StageLook.MapLayer);
+        rig.AddComponent<AudioListener>();
+        var chase = rig.AddComponent<BusChaseCamera>();
+        // A bus is long and tall: chase from far enough back to see the street ahead over its roof.
+        chase.Distance = 15f;
+        chase.Height = 6f;
+        return chase;
+    }
 }

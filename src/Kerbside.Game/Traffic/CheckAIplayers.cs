@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Kerbside.Engine;
+
+namespace Kerbside.Game.Traffic;
+
+/// <summary>
+/// The detector volume ahead of a traffic vehicle: meeting another vehicle eases both (or stops
+/// this one behind a standing vehicle), obstacles and route triggers stop it, ground marks it grounded.
+/// </summary>
+public sealed class CheckAIplayers : Behaviour
+{
+    private const float EaseDrag = 5f;
+    private const float StopDrag = 5f;
+    private const float GroundRayLength = 2f;
+    private const float FallForce = 1000f;
+
+    public RaycastHit hit;
+    public int Maskval;
+
+    private MovingAICar? vehicle;
+
+    protected override void Start()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is not null)
+            renderer.Enabled = false;
+        var audio = GetComponent<AudioSource>();
+        if (audio is not null)
+        {
+            audio.DopplerLevel = 0f;
+            audio.Volume = 0.75f;
+            audio.MaxDistance = 4f;
+            audio.MinDistance = 3f;
+        }
+        Maskval = ~(1 << MovingAICar.VehicleLayer);
+    }
+
+    private static bool Alive([NotNullWhen(true)] MovingAICar? car) => EngineObject.Exists(car);
+
+    private MovingAICar? Vehicle => vehicle ??= Transform.Parent?.GameObject.GetComponent<MovingAICar>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var car = Vehicle;
+        var entering = other.GameObject;
+        if (entering.Layer == MovingAICar.VehicleLayer && entering.Transform.Parent?.GameObject.GetComponent<MovingAICar>() is { } otherCar)
+        {
+            if (otherCar.Ismoving)
+            {
+                if (Alive(car) && car.GetComponent<Rigidbody>() is not null)
+                    Ease(car);
+            }
+            else
+            {
+                StopWithBody(car);
+            }
+            if (otherCar.GetComponent<Rigidbody>() is not null)
+                Ease(otherCar);
+        }
+
+        if (entering.CompareTag("Ground") || entering.CompareTag("Coin"))
+        {
+            if (Alive(car))
+                car.Isgrounded = true;
+        }
+        else if (entering.CompareTag(MovingAICar.ObstacleTag))
+        {
+            StopWithBody(car);
+        }
+        else if (entering.CompareTag("Lefttrigger") || entering.CompareTag("Rampbegin") || entering.CompareTag("Righttrigger") || other.CompareTag("Jump"))
+        {
+            Stopvehicle();
+        }
+    }
+
+    /// <summary>Stops a vehicle that has a body and is not already slowing: wheels off, drag 5.</summary>
+    private void StopWithBody(MovingAICar? car)
+    {
+        if (!Alive(car) || car.Isslowdown || car.GetComponent<Rigidbody>() is not { } body)
+            return;
+        car.Isslowdown = true;
+        car.Ismoving = false;
+        car.Setwheelstatus(false);
+        body.Drag = StopDrag;
+    }
+
+    private void Stopvehicle()
+    {
+        var car = Vehicle;
+        if (!Alive(car) || car.Isslowdown)
+            return;
+        car.Isslowdown = true;
+        car.Ismoving = false;
+        car.Setwheelstatus(false);
+        var body = car.GetComponent<Rigidbody>();
+        if (body is not null)
+            body.Drag = StopDrag;
+    }
+
+    private void Ease(MovingAICar car)
+    {
+        var body = car.GetComponent<Rigidbody>()!;
+        StartCoroutine(ResetDrag(body.Drag, car.GameObject));
+        body.Drag = EaseDrag;
+    }
+
+    private IEnumerator ResetDrag(float value, GameObject obj)
+    {
+        yield return new WaitForSeconds(1f);
+        var body = EngineObject.Exists(obj) ? obj.GetComponent<Rigidbody>() : null;
+        if (body is not null)
+            body.Drag = value;
+    }
+
+    /// <summary>Probe 2 m down from the detector: ground marks the vehicle grounded; nothing below pushes it down.</summary>
+    public void Checkground()
+    {
+        var car = Vehicle;
+        if (!Alive(car))
+            return;
+        if (Physics.Raycast(Transform.Position, -Transform.Up, out hit, GroundRayLength, Maskval))
+        {
+            if (hit.Transform!.GameObject.CompareTag("Ground"))
+                car.Isgrounded = true;
+            return;
+        }
+        car.Isgrounded = false;
+        car.GetComponent<Rigidbody>()?.AddForce(-Transform.Up * FallForce);
+    }
+}

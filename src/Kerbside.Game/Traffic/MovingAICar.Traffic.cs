@@ -1,0 +1,199 @@
+using System.Globalization;
+using Kerbside.Engine;
+using Kerbside.Game.Frontend;
+
+namespace Kerbside.Game.Traffic;
+
+/// <summary>The traffic check: what the vehicle sees ahead and below decides whether it slows, holds at a light, queues or moves off.</summary>
+public sealed partial class MovingAICar
+{
+    public const string PlayerTag = "Player";
+    public const string AITag = "AI";
+    public const string RedsignalTag = "Redsignal";
+    public const string GreensignalTag = "Greensignal";
+    public const string OrangesignalTag = "Orangesignal";
+    public const int RoadLayer = 15;
+
+    private const float CloseRayLength = 5f;
+    private const float SignalRayLength = 50f;
+    private const float QueueRayLength = 40f;
+    private const float GroundRayLength = 2f;
+
+    /// <summary>Drag added each frame while something is close ahead.</summary>
+    private const float CloseBrakeDrag = 15f;
+
+    /// <summary>A red volume holds the vehicle only when their headings differ by at least this (degrees): it faces the vehicle.</summary>
+    private const float FacingAngle = 170f;
+
+    private void CheckRedSignal()
+    {
+        CloseLookAhead();
+        SignalLookAhead();
+        QueueLookAhead();
+        GroundProbe();
+    }
+
+    private void CloseLookAhead()
+    {
+        bool any = Cast(Raycastobj, CloseRayLength) || Cast(RaycastobjLeft, CloseRayLength) || Cast(RaycastobjRight, CloseRayLength);
+        if (any && (hit.Transform!.GameObject.CompareTag(AITag) || hit.Transform.GameObject.CompareTag(PlayerTag)))
+        {
+            if (!Isslowdown)
+            {
+                Isslowdown = true;
+                SetBrakelights(true);
+            }
+            if (Myrigidbody is not null)
+                Myrigidbody.Drag += CloseBrakeDrag;
+            if (IsShowLogs)
+                Log.Info("Hit transform 111");
+            return;
+        }
+        Isslowdown = false;
+        if (IsShowLogs)
+            Log.Info("Hit transform222 ");
+    }
+
+    private void SignalLookAhead()
+    {
+        if (!Cast(Raycastobj, SignalRayLength))
+        {
+            if (IsRedSignal)
+                Release();
+            return;
+        }
+        var seen = hit.Transform!;
+        currentangles = Transform.EulerAngles;
+        Hittransformangles = seen.EulerAngles;
+        if (IsShowLogs)
+            Log.Info("current ::: " + currentangles.Y.ToString(CultureInfo.InvariantCulture) + " hitt :::" + Hittransformangles.Y.ToString(CultureInfo.InvariantCulture));
+        if (seen.GameObject.CompareTag(RedsignalTag) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
+        {
+            if (!IsRedSignal)
+                Hold();
+        }
+        else if (IsRedSignal)
+        {
+            Release();
+            if (IsShowLogs)
+                Log.Info("Hit transform " + seen.GameObject.Name);
+        }
+        if (seen.GameObject.CompareTag(GreensignalTag) || seen.GameObject.CompareTag(OrangesignalTag))
+            Release();
+        if (IsShowLogs)
+            Log.Info("Hit transform " + seen.GameObject.Name);
+    }
+
+    private void QueueLookAhead()
+    {
+        if (!Cast(Raycastobj, QueueRayLength) || !hit.Transform!.GameObject.CompareTag(AITag))
+            return;
+        var ahead = hit.Transform.GameObject.GetComponent<MovingAICar>();
+        if (ahead is null)
+            return;
+        if (ahead.IsRedSignal)
+            Hold();
+        else
+            Release();
+        if (IsShowLogs)
+            Log.Info("Hit transform " + hit.Transform.GameObject.Name);
+    }
+
+    private void GroundProbe()
+    {
+        var origin = Raycastobj.Transform;
+        if (!Physics.Raycast(origin.Position, -origin.Up, out hit, GroundRayLength))
+            Ismoving = false;
+        else if (hit.Transform!.GameObject.Layer == RoadLayer)
+            Ismoving = true;
+        if (IsShowLogs && hit.Transform is not null)
+            Log.Info("Hit transform " + hit.Transform.GameObject.Name);
+    }
+
+    /// <summary>A ray from <paramref name="origin"/> along its forward axis into the shared hit record.</summary>
+    private bool Cast(GameObject origin, float length)
+    {
+        var t = origin.Transform;
+        return Physics.Raycast(t.Position, t.Forward, out hit, length);
+    }
+
+    /// <summary>Stops dead: the body freezes where it stands and the brake lights come on.</summary>
+    private void Hold()
+    {
+        IsRedSignal = true;
+        if (Myrigidbody is not null)
+            Myrigidbody.IsKinematic = true;
+        SetBrakelights(true);
+    }
+
+    private void Release()
+    {
+        IsRedSignal = false;
+        if (Myrigidbody is not null)
+            Myrigidbody.IsKinematic = false;
+        SetBrakelights(false);
+    }
+
+    private void SetBrakelights(bool on)
+    {
+        Brakelights[0].Enabled = on;
+        Brakelights[1].Enabled = on;
+    }
+
+    /// <summary>Pauses the vehicle and siren sounds (the level's end silences the traffic with this).</summary>
+    public void Muteallsounds()
+    {
+        Thisaudio?.Pause();
+        Siresound?.Pause();
+    }
+
+    private void StartSounds()
+    {
+        // The mute setting is read once, as the vehicle starts.
+        StartLoop(Thisaudio, Vehiclesound, 0.75f, 25f, 20f);
+        StartLoop(Siresound, Sirensoundclip, 0.15f, 20f, 15f);
+    }
+
+    private static void StartLoop(AudioSource? source, AudioClip? clip, float volume, float maxDistance, float minDistance)
+    {
+        if (source is null)
+            return;
+        source.DopplerLevel = 0f;
+        source.Volume = volume;
+        source.MaxDistance = maxDistance;
+        source.MinDistance = minDistance;
+        source.Clip = clip;
+        source.Mute = Settingspage.IsMute;
+        source.Loop = true;
+        source.Play();
+    }
+
+    /// <summary>The restart boost: wheels on, route rebuilt, 30 more drive for 3 s (35 less afterwards), heavier wheels meanwhile.</summary>
+    public void MoveAIenemyCar()
+    {
+        Myrigidbody?.Sleep();
+        Setwheelstatus(true);
+        Ismoving = true;
+        GetWaypointsAI();
+        Maxspeed = 450f;
+        Speedofvehicle += 30f;
+        Invoke(nameof(Makenormalspeed), 3f);
+        Invoke(nameof(StopAllIndicators), 0.5f);
+        CancelInvoke(nameof(ChangeTrack));
+        int r = GameRandom.Range(6, 10);
+        InvokeRepeating(nameof(Harnnow), 0f, r);
+        if (Thisaudio is not null)
+            Thisaudio.Volume = 0.75f;
+        Setmass(1500);
+        Isstarted = true;
+    }
+
+    private void Makenormalspeed()
+    {
+        CancelInvoke(nameof(Downforce));
+        Maxspeed = 600f;
+        Speedofvehicle -= 35f;
+        Setmass(1000);
+        Isstarted = false;
+    }
+}
