@@ -14,14 +14,19 @@ public static class RenderTargets
     private static readonly Dictionary<EngineRenderTexture, RenderTexture2D> Targets = new();
 
     /// <summary>The raylib render texture for <paramref name="texture"/>; call only on the window thread.</summary>
-    public static RenderTexture2D Get(EngineRenderTexture texture)
+    public static RenderTexture2D Get(EngineRenderTexture texture) => Get(texture, out _);
+
+    /// <summary>As <see cref="Get(EngineRenderTexture)"/>; <paramref name="created"/> tells whether it was made just now (nothing drawn in it yet).</summary>
+    public static RenderTexture2D Get(EngineRenderTexture texture, out bool created)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        created = false;
         if (!Targets.TryGetValue(texture, out var target))
         {
             target = LoadRenderTexture(texture.Width, texture.Height);
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Targets.Add(texture, target);
+            created = true;
         }
         return target;
     }

@@ -39,12 +39,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
+    private int frameIndex;
 
     public SceneRenderer(EngineRuntime runtime, RenderSettings? settings = null)
     {
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
-        sky = new SkyDome(meshes);
+        sky = new SkyDome();
         statics = new StaticGeometry(meshes);
     }
 
@@ -57,6 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var stats = new RenderStats();
+        frameIndex++;
         contents.Gather(runtime, statics);
         statics.RemoveStale();
         for (int i = 0; i < contents.NewStatic.Count; i++)
@@ -77,7 +79,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     screen = cam;
                 continue;
             }
-            var target = RenderTargets.Get(cam.TargetTexture);
+            var target = RenderTargets.Get(cam.TargetTexture, out bool fresh);
+            if (!fresh && Settings.TextureCameraInterval > 1 && frameIndex % Settings.TextureCameraInterval != 0)
+                continue;
             BeginTextureMode(target);
             RenderCamera(cam, cam.TargetTexture.Width, cam.TargetTexture.Height, shadowed: false, ref stats);
             EndTextureMode();
@@ -131,8 +135,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             lighting.FogColor = horizon;
             lighting.FogDensity = Settings.FogDensity;
+            // Past this distance the fog is 98 % opaque: nothing there is worth drawing.
             if (Settings.FogDensity > 0f)
-                far = MathF.Min(far, 2.4f / Settings.FogDensity);
+                far = MathF.Min(far, 2f / Settings.FogDensity);
         }
         else
         {
@@ -197,9 +202,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var tile = statics.Tiles[i];
             if (!volume.IntersectsSphere(tile.Centre, tile.Radius))
                 continue;
-            foreach (var (mesh, _) in tile.Parts)
+            foreach (var part in tile.Parts)
             {
-                DrawMesh(mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
+                DrawMesh(part.Mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
@@ -221,14 +226,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         visibleTiles.Sort(nearestFirst);
         var material = merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
+            var tile = visibleTiles[i];
             stats.StaticTiles++;
-            foreach (var (mesh, pattern) in visibleTiles[i].Parts)
+            bool details = Vector3.Distance(tile.Centre, eye) - tile.Radius < detailDistance;
+            foreach (var part in tile.Parts)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(pattern);
-                merged.SetPattern(PatternTextures.TileMetres(pattern), PatternTextures.IsFacade(pattern));
-                DrawMesh(mesh, material, Matrix4x4.Identity);
+                if (part.IsDetail && !details)
+                    continue;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(part.Pattern);
+                merged.SetPattern(PatternTextures.TileMetres(part.Pattern), PatternTextures.IsFacade(part.Pattern));
+                DrawMesh(part.Mesh, material, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
