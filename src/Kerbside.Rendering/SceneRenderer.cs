@@ -32,9 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
     private readonly NearestTileFirst nearestFirst = new();
-    private readonly Dictionary<long, InstanceBatch> batches = new();
+    private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
-    private readonly List<SingleDraw> singles = new();
     private readonly List<SingleDraw> transparent = new();
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
@@ -245,14 +244,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Sorts the visible dynamic renderers into instance batches, single draws (glowing) and
-    /// transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
+    /// Sorts the visible dynamic renderers into instance batches (one per mesh, pattern and glow)
+    /// and transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
     /// </summary>
     private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
     {
-        for (int i = 0; i < batchList.Count; i++)
-            batchList[i].Clear();
-        singles.Clear();
+        for (int i = batchList.Count - 1; i >= 0; i--)
+        {
+            var batch = batchList[i];
+            batch.Clear();
+            // Batches nobody used for a while (a lamp that faded, a scene that went) are dropped.
+            if (batch.IdlePasses > 600)
+            {
+                batches.Remove(batch.Key);
+                batchList.RemoveAt(i);
+            }
+        }
         transparent.Clear();
         var list = contents.Renderers;
         for (int i = 0; i < list.Count; i++)
@@ -271,18 +278,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!shadowPass)
                 stats.DynamicRenderers++;
             var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
-            if (!shadowPass && (material.Color.A < 1f || material.IsEmissive))
+            if (!shadowPass && material.Color.A < 1f)
             {
-                var draw = new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye));
-                (material.Color.A < 1f ? transparent : singles).Add(draw);
+                transparent.Add(new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye)));
                 continue;
             }
             var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
             float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            long key = (long)r.Mesh | (long)pattern << 8 | (long)BitConverter.SingleToInt32Bits(tile) << 16;
+            var glow = ColorConvert.ToRaylib(shadowPass ? EngineColor.Black : material.Emission);
+            var key = new BatchKey(r.Mesh, pattern, tile, glow.R << 16 | glow.G << 8 | glow.B);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(r.Mesh, pattern, tile);
+                batch = new InstanceBatch(key, r.Mesh, pattern, tile, new Vector3(glow.R, glow.G, glow.B) / 255f);
                 batches.Add(key, batch);
                 batchList.Add(batch);
             }
@@ -319,6 +326,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
                     instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
+                    instanced.SetEmission(batch.Emission);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
@@ -326,7 +334,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (!depthOnly)
             {
-                perDraw.SetEmission(Vector3.Zero);
+                perDraw.SetEmission(batch.Emission);
                 perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
                 perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
             }
@@ -340,10 +348,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 stats.DrawCalls++;
             }
         }
-        if (depthOnly)
-            return;
-        for (int i = 0; i < singles.Count; i++)
-            DrawSingle(singles[i], ref stats);
+        perDraw.SetEmission(Vector3.Zero);
+        instanced.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
