@@ -7,7 +7,8 @@ namespace Kerbside.Rendering;
 /// <summary>
 /// The GPU render textures behind the engine's <see cref="EngineRenderTexture"/>s, created on
 /// first use. Cameras draw into them; the UI renderer shows them (stored upside down: draw with a
-/// negative source height).
+/// negative source height). They are freed when a new scene loads, since the textures belonged
+/// to the old one, and made again on demand.
 /// </summary>
 public static class RenderTargets
 {
@@ -25,6 +26,10 @@ public static class RenderTargets
         {
             target = LoadRenderTexture(texture.Width, texture.Height);
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // A new texture holds whatever the GPU memory held; start it dark until a camera draws.
+            BeginTextureMode(target);
+            ClearBackground(new Color(24, 28, 34, 255));
+            EndTextureMode();
             Targets.Add(texture, target);
             created = true;
         }

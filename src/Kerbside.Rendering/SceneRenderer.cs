@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
     private readonly NearestTileFirst nearestFirst = new();
+    private readonly SceneLoadWatch sceneWatch = new();
     private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
     private readonly List<SingleDraw> transparent = new();
@@ -46,6 +47,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Settings = settings ?? new RenderSettings();
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
+        runtime.AddSystem(sceneWatch);
     }
 
     public RenderSettings Settings { get; }
@@ -58,13 +60,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         var stats = new RenderStats();
         frameIndex++;
+        if (sceneWatch.TakeLoaded())
+        {
+            // Render textures and cached lookups belong to the scene that went away.
+            RenderTargets.UnloadAll();
+            poses.Clear();
+        }
         contents.Gather(runtime, statics);
         statics.RemoveStale();
         for (int i = 0; i < contents.NewStatic.Count; i++)
             statics.Add(contents.NewStatic[i]);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
-        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction, runtime.ActiveScene);
+        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -394,6 +402,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
+
+    /// <summary>Notes scene loads, which the renderer handles at its next draw.</summary>
+    private sealed class SceneLoadWatch : IEngineSystem
+    {
+        private bool loaded;
+
+        public void SceneLoaded(Scene scene) => loaded = true;
+
+        public bool TakeLoaded()
+        {
+            bool was = loaded;
+            loaded = false;
+            return was;
+        }
+    }
 
     /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
     private sealed class NearestTileFirst : IComparer<StaticTile>
