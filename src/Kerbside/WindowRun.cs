@@ -13,6 +13,9 @@ namespace Kerbside;
 /// </summary>
 internal sealed class WindowRun
 {
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 3;
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly WindowRunOptions options;
@@ -24,7 +27,7 @@ internal sealed class WindowRun
         if (!Window.HasDisplay())
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
-            return 2;
+            return NoDisplay;
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
