@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Templates;
 
 namespace Kerbside.Game;
 
@@ -10,5 +11,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DistrictPreviewScene.Register(runtime);
+        TrafficTemplates.Register(runtime);
     }
 }
