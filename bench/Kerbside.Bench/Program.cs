@@ -4,5 +4,12 @@ namespace Kerbside.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        // The renderer needs a window, so it is timed by its own loop rather than BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "render")
+            return RenderBenchmark.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Templates;
 
 namespace Kerbside.Game;
@@ -10,7 +11,12 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        RenderDemoScene.Register(runtime);
+        UiTestScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
+        MenuPlaceholderScene.Register(runtime);
+        LevelScene.Register(runtime);
+        BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);
     }
 }

@@ -8,16 +8,15 @@ using EngineColor = Kerbside.Engine.Color;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Draws whatever the running scene holds: every enabled camera (render-texture cameras first,
-/// then the screen cameras in ascending depth), lit by the scene's sun with hemisphere ambient
-/// and fog into a sky gradient. Static geometry is merged per tile, repeated dynamic meshes are
-/// instanced, everything is frustum-culled. Create it after the window opens; call
+/// Draws whatever the running scene holds: every enabled render-texture camera into its texture,
+/// then the enabled screen camera of greatest depth into the window, lit by the scene's sun with
+/// hemisphere ambient and fog into a sky gradient. Static geometry is merged per tile, repeated
+/// dynamic meshes are instanced, everything is frustum-culled. Create it after the window opens; call
 /// <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
-    private static readonly CameraDepthOrder ByDepth = new();
     private static readonly FarthestFirst BackToFront = new();
 
     private readonly EngineRuntime runtime;
@@ -30,11 +29,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
-    private readonly Dictionary<(PrimitiveMesh, SurfacePattern, float), InstanceBatch> batches = new();
+    private readonly RenderPose poses = new();
+    private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
     private readonly List<SingleDraw> singles = new();
     private readonly List<SingleDraw> transparent = new();
-    private readonly List<EngineCamera> screenCameras = new();
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
@@ -62,15 +61,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             statics.Add(contents.NewStatic[i]);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
+        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction, runtime.ActiveScene);
         PrepareSun();
 
-        screenCameras.Clear();
+        // Every screen camera clears the whole window, so only the deepest one can be seen.
+        EngineCamera? screen = null;
         for (int i = 0; i < contents.Cameras.Count; i++)
         {
             var cam = contents.Cameras[i];
             if (cam.TargetTexture is null)
             {
-                screenCameras.Add(cam);
+                if (screen is null || cam.Depth >= screen.Depth)
+                    screen = cam;
                 continue;
             }
             var target = RenderTargets.Get(cam.TargetTexture);
@@ -79,16 +81,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             EndTextureMode();
         }
 
-        screenCameras.Sort(ByDepth);
-        int width = GetRenderWidth(), height = GetRenderHeight();
-        if (screenCameras.Count == 0)
-            ClearBackground(ColorConvert.ToRaylib(new EngineColor(0.53f, 0.71f, 0.89f)));
-        for (int i = 0; i < screenCameras.Count; i++)
+        if (screen is null)
         {
-            bool shadowed = i == 0 && Settings.Shadows && contents.Sun is not null;
+            ClearBackground(ColorConvert.ToRaylib(new EngineColor(0.53f, 0.71f, 0.89f)));
+        }
+        else
+        {
+            bool shadowed = Settings.Shadows && contents.Sun is not null;
             if (shadowed)
-                RenderShadows(screenCameras[i], ref stats);
-            RenderCamera(screenCameras[i], width, height, shadowed, ref stats);
+                RenderShadows(screen, ref stats);
+            RenderCamera(screen, GetRenderWidth(), GetRenderHeight(), shadowed, ref stats);
         }
         Stats = stats;
     }
@@ -242,7 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = r.Material;
             if (shadowPass && (!r.CastShadows || material.Color.A < 1f))
                 continue;
-            var world = RenderPose.WorldMatrix(r);
+            var world = poses.WorldMatrix(r);
             var centre = world.Translation;
             float radius = meshes.Data(r.Mesh).BoundingRadius * MaxScale(world);
             if (!frustum.IntersectsSphere(centre, radius))
@@ -258,7 +260,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
             float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            var key = (r.Mesh, pattern, tile);
+            long key = (long)r.Mesh | (long)pattern << 8 | (long)BitConverter.SingleToInt32Bits(tile) << 16;
             if (!batches.TryGetValue(key, out var batch))
             {
                 batch = new InstanceBatch(r.Mesh, pattern, tile);
@@ -367,11 +369,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
-
-    private sealed class CameraDepthOrder : IComparer<EngineCamera>
-    {
-        public int Compare(EngineCamera? a, EngineCamera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
 
     private sealed class FarthestFirst : IComparer<SingleDraw>
     {

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside;
 
@@ -22,7 +23,17 @@ internal static class HeadlessRun
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
 
-        if (!TryPickScene(runtime, options.Scene, out string scene))
+        string? requested = options.Scene;
+        if (options.Level is int level)
+        {
+            if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
+            {
+                error.WriteLine("error: " + problem);
+                return UnknownScene;
+            }
+            requested = levelScene;
+        }
+        if (!TryPickScene(runtime, requested, out string scene))
         {
             error.WriteLine($"error: unknown scene '{options.Scene}'. Registered scenes: {string.Join(", ", SceneNames(runtime))}.");
             return UnknownScene;
@@ -38,7 +49,7 @@ internal static class HeadlessRun
         int errors = CountErrors(runtime.Log);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
-            $"{runtime.Objects.Count} objects, {errors} errors.");
+            $"objects {runtime.Objects.Count}, errors {errors}.");
         return errors == 0 ? 0 : 1;
     }
 

@@ -28,15 +28,25 @@ internal sealed class WindowRun
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
-        RenderDemoScene.Register(runtime.Scenes);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
+        if (options.Level is int level)
+        {
+            if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            scene = levelScene;
+        }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return 1;
+            Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
+            return HeadlessRun.UnknownScene;
         }
 
         bool scripted = options.Frames > 0;
@@ -48,21 +58,40 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        runtime.Input.Source = new RaylibInput();
-        runtime.LoadSceneNow(scene);
+        var ui = new UiRenderer(RenderTargets.Get);
+        ui.Load();
+        try
+        {
+            runtime.Input.Source = new RaylibInput();
+            runtime.LoadSceneNow(scene);
+            Loop(runtime, window, renderer, ui, dataDirectory);
+        }
+        finally
+        {
+            ui.Unload();
+        }
+        return 0;
+    }
+
+    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    {
+        bool scripted = options.Frames > 0;
+        var display = new DisplaySync(window, runtime.Services.Display);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        for (int frame = 0; !window.CloseRequested; frame++)
+        for (int frame = 0; !window.CloseRequested && !runtime.Services.IsQuitRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = scripted ? FixedFrameTime : (float)(now - last);
             last = now;
             window.HandleWindowKeys();
+            display.Apply(window, runtime.Services.Display);
             runtime.Frame(dt);
 
             window.BeginFrame();
             renderer.Draw();
+            ui.Draw(runtime, window.Width, window.Height);
             bool lastFrame = scripted && frame == options.Frames - 1;
             if (lastFrame && options.ScreenshotPath is not null)
                 Window.SaveScreenshot(options.ScreenshotPath);
@@ -72,7 +101,6 @@ internal sealed class WindowRun
             if (lastFrame)
                 break;
         }
-        return 0;
     }
 
     private static string? FirstScene(EngineRuntime runtime)

@@ -22,6 +22,11 @@ internal sealed class WindowRunOptions
 
     public bool Shadows { get; init; }
 
+    /// <summary>Start straight into this level (with <see cref="Bus"/>), instead of <see cref="Scene"/>.</summary>
+    public int? Level { get; init; }
+
+    public int? Bus { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = 1;
@@ -36,6 +41,8 @@ internal sealed class WindowRunOptions
         Frames = options.Frames ?? 0,
         ScreenshotPath = options.Screenshot,
         Shadows = options.Shadows,
+        Level = options.Level,
+        Bus = options.Bus,
         DataDirectory = options.DataDir,
         Seed = seed,
     };

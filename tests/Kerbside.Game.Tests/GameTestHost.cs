@@ -17,7 +17,8 @@ internal sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        Time.TimeScale = 1f;
+        if (EngineRuntime.CurrentOrNull == Host.Runtime)
+            Time.TimeScale = 1f;
         AudioListener.Pause = false;
         Host.Dispose();
         try

@@ -30,6 +30,17 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>
+    /// Adds a state that a trigger of the same name enters from any state, fading over
+    /// <paramref name="fade"/> seconds: the usual shape of a door ("Open", "Close") or a
+    /// figure ("Idle", "Walk", "Sit").
+    /// </summary>
+    public AnimatorController AddTriggeredState(string name, AnimationClip? clip = null, float fade = 0.2f)
+    {
+        AddState(new AnimatorState(name, clip));
+        return AddTransition(new AnimatorTransition { To = name, Trigger = name, Duration = fade });
+    }
+
     public AnimatorState? FindState(string name)
     {
         for (int i = 0; i < states.Count; i++)

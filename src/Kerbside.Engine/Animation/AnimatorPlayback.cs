@@ -17,7 +17,7 @@ internal sealed class AnimatorPlayback
     private readonly int[][] curveChannels;
     private readonly int[] transitionFrom;
     private readonly int[] transitionTo;
-    private readonly Channel[] channels;
+    private readonly AnimationChannel[] channels;
     private readonly Vector3[] current;
     private readonly Vector3[] previous;
     private readonly bool[] inCurrent;
@@ -41,7 +41,7 @@ internal sealed class AnimatorPlayback
         clips = new AnimationClip?[states.Length];
         stateSpeeds = new float[states.Length];
         curveChannels = new int[states.Length][];
-        var found = new List<Channel>();
+        var found = new List<AnimationChannel>();
         for (int s = 0; s < states.Length; s++)
         {
             clips[s] = states[s].Clip;
@@ -231,7 +231,7 @@ internal sealed class AnimatorPlayback
         return -1;
     }
 
-    private int ChannelFor(List<Channel> found, AnimationCurveBinding curve)
+    private int ChannelFor(List<AnimationChannel> found, AnimationCurveBinding curve)
     {
         var root = animator.Transform;
         var target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
@@ -245,44 +245,13 @@ internal sealed class AnimatorPlayback
             if (found[i].Target == target && found[i].Property == curve.Property)
                 return i;
         }
-        found.Add(new Channel(target, curve.Property));
+        var channel = AnimationChannel.For(target, curve.Property);
+        if (channel is null)
+        {
+            Log.Warning($"Animator on '{animator.Name}': '{curve.Path}' has no UI graphic whose colour could be animated.");
+            return -1;
+        }
+        found.Add(channel.Value);
         return found.Count - 1;
-    }
-
-    private readonly struct Channel
-    {
-        public Channel(Transform target, AnimatedProperty property)
-        {
-            Target = target;
-            Property = property;
-            Rest = property switch
-            {
-                AnimatedProperty.LocalPosition => target.LocalPosition,
-                AnimatedProperty.LocalEulerAngles => target.LocalEulerAngles,
-                _ => target.LocalScale,
-            };
-        }
-
-        public Transform Target { get; }
-
-        public AnimatedProperty Property { get; }
-
-        public Vector3 Rest { get; }
-
-        public void Write(Vector3 from, Vector3 to, float weight)
-        {
-            switch (Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    Target.LocalPosition = Vector3.Lerp(from, to, weight);
-                    break;
-                case AnimatedProperty.LocalEulerAngles:
-                    Target.LocalRotation = weight >= 1f ? Quat.Euler(to) : Quat.Lerp(Quat.Euler(from), Quat.Euler(to), weight);
-                    break;
-                default:
-                    Target.LocalScale = Vector3.Lerp(from, to, weight);
-                    break;
-            }
-        }
     }
 }

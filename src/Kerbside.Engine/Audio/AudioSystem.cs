@@ -19,7 +19,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The first enabled listener, or null when the scene has none.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
-    /// <summary>Set by a device backend that starts one-shots itself; without one they are dropped each frame.</summary>
+    /// <summary>Set by a device backend, which then takes the one-shots and says when a clip has played to its end; without one, one-shots are dropped each frame and this clock ends the clips.</summary>
     public bool HasBackend { get; set; }
 
     internal void Add(AudioSource source)
@@ -91,7 +91,10 @@ public sealed class AudioSystem : IEngineSystem
             else
             {
                 source.PlaybackTime = clip.Length;
-                source.MarkFinished();
+                // A device finishes the sound itself, a little after this clock (its output lags):
+                // stopping here would cut the tail.
+                if (!HasBackend)
+                    source.MarkFinished();
             }
         }
     }

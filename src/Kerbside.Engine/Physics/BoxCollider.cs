@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
             if (center == value)
                 return;
             center = value;
-            World?.MarkShapeChanged(this);
+            World?.MarkShapeMoved(this);
         }
     }
 
@@ -28,7 +28,7 @@ public sealed class BoxCollider : Collider
             if (size == value)
                 return;
             size = value;
-            World?.MarkShapeChanged(this);
+            World?.MarkShapeMoved(this);
         }
     }
 

@@ -23,7 +23,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider is part of; null while static or out of the world.</summary>
-    public Rigidbody? AttachedRigidbody => World is null ? null : Owner;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            World?.EnsureTopology();
+            return World is null ? null : Owner;
+        }
+    }
 
     /// <summary>The world this collider is registered with while enabled.</summary>
     internal PhysicsWorld? World { get; set; }
@@ -36,6 +43,9 @@ public abstract class Collider : Behaviour
     internal ColliderShape? Shape { get; set; }
 
     internal bool ShapeDirty { get; set; }
+
+    /// <summary>Centre or size changed: the shape is updated where it stands, keeping its contacts.</summary>
+    internal bool ShapeMoved { get; set; }
 
     internal System.Numerics.Vector3 StaticPosition;
     internal System.Numerics.Quaternion StaticRotation;

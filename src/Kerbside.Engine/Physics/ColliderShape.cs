@@ -7,13 +7,21 @@ namespace Kerbside.Engine;
 internal sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(Collider collider, JVector size, JVector translation, JMatrix orientation)
-        : base(new BoxShape(size), translation, orientation)
+        : this(collider, new BoxShape(size), translation, orientation)
     {
+    }
+
+    private ColliderShape(Collider collider, BoxShape box, JVector translation, JMatrix orientation)
+        : base(box, translation, orientation)
+    {
+        Box = box;
         Collider = collider;
         IsTrigger = collider.IsTrigger;
     }
 
     public Collider Collider { get; }
+
+    public BoxShape Box { get; }
 
     /// <summary>Fixed when the shape is built; a change of the flag rebuilds the shape.</summary>
     public bool IsTrigger { get; }

@@ -6,6 +6,9 @@ namespace Kerbside.Engine;
 internal sealed class ContactPair
 {
     public ulong Key;
+
+    /// <summary>Which of the touching collider pairs filled the views this step (lowest wins).</summary>
+    public ulong Rank;
     public int Stamp;
     public bool IsNew;
     public GameObject? ObjectA;

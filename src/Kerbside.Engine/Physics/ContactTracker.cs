@@ -10,22 +10,23 @@ namespace Kerbside.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private readonly PhysicsWorld physics;
     private readonly PhysicsEventQueue events;
     private readonly Dictionary<ulong, ContactPair> byKey = new();
     private readonly List<ContactPair> pairs = new();
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
     private readonly ContactPoint[] scratch = new ContactPoint[4];
-    private PhysicsWorld? physics;
     private int stamp;
 
-    public ContactTracker(PhysicsEventQueue events) => this.events = events;
-
-    public int Count => pairs.Count;
-
-    public void Update(PhysicsWorld world, List<Rigidbody> bodies)
+    public ContactTracker(PhysicsWorld physics, PhysicsEventQueue events)
     {
-        physics = world;
+        this.physics = physics;
+        this.events = events;
+    }
+
+    public void Update(List<Rigidbody> bodies)
+    {
         stamp++;
         bool added = false;
         for (int i = 0; i < bodies.Count; i++)
@@ -57,9 +58,13 @@ internal sealed class ContactTracker
                     pairs.Add(pair);
                     added = true;
                 }
-                if (pair.Stamp == stamp)
+                // Several shape pairs may touch; the body's contact set has no stable order, so the
+                // pair of colliders registered first speaks for the bodies.
+                ulong rank = ca.Id < cb.Id ? ((ulong)(uint)ca.Id << 32) | (uint)cb.Id : ((ulong)(uint)cb.Id << 32) | (uint)ca.Id;
+                if (pair.Stamp == stamp && rank >= pair.Rank)
                     continue;
                 pair.Stamp = stamp;
+                pair.Rank = rank;
                 Fill(pair, arbiter, ref data, ca, cb);
             }
         }
@@ -108,7 +113,7 @@ internal sealed class ContactTracker
     private bool Sides(Arbiter arbiter, ArbiterKey key, out Collider a, out Collider b)
     {
         a = b = null!;
-        var s1 = physics!.ShapeById(key.Key1);
+        var s1 = physics.ShapeById(key.Key1);
         var s2 = physics.ShapeById(key.Key2);
         if (s1 is null || s2 is null)
             return false;

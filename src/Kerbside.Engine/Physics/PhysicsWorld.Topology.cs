@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld
         jb.Damping = (0f, 0f);
         jb.AffectedByGravity = rb.UseGravity;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.TakeCachedVelocities(out var linear, out var angular);
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = linear.ToJ();
+            jb.AngularVelocity = angular.ToJ();
+        }
         rb.Body = jb;
         rb.ShapesDirty = true;
         var t = rb.Transform;
@@ -128,11 +134,33 @@ public sealed partial class PhysicsWorld
         shapesDirty = true;
     }
 
-    internal void MarkTopologyChanged() => topologyDirty = true;
+    internal void MarkShapeMoved(Collider c)
+    {
+        if (c.Shape is null)
+        {
+            MarkShapeChanged(c);
+            return;
+        }
+        c.ShapeMoved = true;
+        shapesMoved = true;
+    }
 
     /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     internal void EnsureTopology()
     {
+        if (shapesMoved)
+        {
+            shapesMoved = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.ShapeMoved)
+                    continue;
+                c.ShapeMoved = false;
+                if (!c.ShapeDirty && c.Shape is not null)
+                    ReshapeInPlace(c, c.Shape);
+            }
+        }
         if (topologyDirty)
         {
             topologyDirty = false;
@@ -285,10 +313,6 @@ public sealed partial class PhysicsWorld
         }
         jb.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
         jb.Orientation = bodyRot.ToJ();
-        if (jb.MotionType == MotionType.Dynamic && rb.CachedVelocity != Vector3.Zero && jb.Velocity.LengthSquared() == 0f)
-            jb.Velocity = rb.CachedVelocity.ToJ();
-        if (jb.MotionType == MotionType.Dynamic && rb.CachedAngularVelocity != Vector3.Zero && jb.AngularVelocity.LengthSquared() == 0f)
-            jb.AngularVelocity = rb.CachedAngularVelocity.ToJ();
         rb.SyncedPosition = bodyPos;
         rb.SyncedRotation = bodyRot;
         for (int i = 0; i < rb.Wheels.Count; i++)
@@ -325,6 +349,29 @@ public sealed partial class PhysicsWorld
         c.StaticPosition = t.Position;
         c.StaticRotation = t.Rotation;
         c.StaticScale = scale;
+    }
+
+    /// <summary>A new centre or size for an existing shape, without rebuilding its body (contacts and mass stay).</summary>
+    private static void ReshapeInPlace(Collider c, ColliderShape shape)
+    {
+        var rb = c.Owner;
+        var body = shape.RigidBody;
+        if (rb is not null)
+        {
+            var t = rb.Transform;
+            LocalBox(c, t.Position, Quaternion.Inverse(t.Rotation), out var centre, out _, out var size);
+            shape.Box.Size = size.ToJ();
+            shape.Translation = (centre - rb.ResolvedCenterOfMass).ToJ();
+            body.SetActivationState(true);
+        }
+        else
+        {
+            var scale = c.Transform.LossyScale;
+            shape.Box.Size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f)).ToJ();
+            shape.Translation = (c.LocalCenter * scale).ToJ();
+        }
+        // Setting the pose again refreshes the shape's bounds in the world's tree.
+        body.Position = body.Position;
     }
 
     /// <summary>Moves static colliders whose objects game code moved, rebuilding those that were rescaled.</summary>
@@ -387,6 +434,6 @@ public sealed partial class PhysicsWorld
     private void BreakJoints(float dt)
     {
         for (int i = joints.Count - 1; i >= 0; i--)
-            joints[i].CheckBreak(world, dt);
+            joints[i].CheckBreak(dt);
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int nextId;
     private bool topologyDirty;
     private bool shapesDirty;
+    private bool shapesMoved;
     private float lastStep = Clock.DefaultFixedDeltaTime;
 
     public PhysicsWorld()
@@ -39,7 +40,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.BroadPhaseFilter = Layers;
         events = new PhysicsEventQueue();
         triggers = new TriggerTracker(this, events);
-        contacts = new ContactTracker(events);
+        contacts = new ContactTracker(this, events);
         rays = new RayCaster(this);
         wheelSolver = new WheelSolver(this);
     }
@@ -110,12 +111,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         wheelSolver.AfterStep(wheels, dt);
         BreakJoints(dt);
         triggers.Update();
-        contacts.Update(this, bodies);
+        contacts.Update(bodies);
         events.Dispatch();
         contacts.ReleaseEnded();
     }
-
-    internal float LastStep => lastStep;
 
     internal int NextId() => ++nextId;
 

@@ -59,8 +59,9 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? velocity : Body.Velocity.ToV();
         set
         {
-            velocity = value;
-            if (Body is not null && Body.MotionType == MotionType.Dynamic)
+            if (Body is null)
+                velocity = value;
+            else if (Body.MotionType == MotionType.Dynamic)
                 Body.Velocity = value.ToJ();
         }
     }
@@ -71,8 +72,9 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? angularVelocity : Body.AngularVelocity.ToV();
         set
         {
-            angularVelocity = value;
-            if (Body is not null && Body.MotionType == MotionType.Dynamic)
+            if (Body is null)
+                angularVelocity = value;
+            else if (Body.MotionType == MotionType.Dynamic)
                 Body.AngularVelocity = value.ToJ();
         }
     }
@@ -208,6 +210,22 @@ public sealed class Rigidbody : Behaviour
         rotation = Quaternion.Slerp(PreviousRotation, rotation, t);
     }
 
+    /// <summary>
+    /// Moves whatever this body carries from where its transform holds it to where it is drawn at
+    /// <paramref name="fraction"/> between the last two steps: draw a child at
+    /// <c>child.LocalToWorldMatrix * correction</c>. Identity when nothing is blended.
+    /// </summary>
+    public Matrix4x4 GetDrawCorrection(float fraction)
+    {
+        GetInterpolatedPose(fraction, out var drawn, out var drawnRotation);
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (drawn == position && drawnRotation == rotation)
+            return Matrix4x4.Identity;
+        return Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
+            * Matrix4x4.CreateFromQuaternion(drawnRotation) * Matrix4x4.CreateTranslation(drawn);
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic)
@@ -293,7 +311,11 @@ public sealed class Rigidbody : Behaviour
         World?.Unregister(this);
     }
 
-    internal Vector3 CachedVelocity => velocity;
-
-    internal Vector3 CachedAngularVelocity => angularVelocity;
+    /// <summary>Velocities set while the body was out of the world, handed over once when it enters.</summary>
+    internal void TakeCachedVelocities(out Vector3 linear, out Vector3 angular)
+    {
+        linear = velocity;
+        angular = angularVelocity;
+        velocity = angularVelocity = Vector3.Zero;
+    }
 }

@@ -81,7 +81,7 @@ public sealed class SpringJoint : Behaviour
         constraint.SetSpringParameters(frequency, ratio, dt);
     }
 
-    internal void CheckBreak(World world, float dt)
+    internal void CheckBreak(float dt)
     {
         if (constraint is null)
             return;

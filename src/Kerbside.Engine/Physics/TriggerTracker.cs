@@ -32,8 +32,6 @@ internal sealed class TriggerTracker
         this.events = events;
     }
 
-    public int Count => overlaps.Count;
-
     public void Update()
     {
         stamp++;

@@ -66,7 +66,14 @@ public sealed class WheelCollider : Behaviour
     /// <summary>The collider under the wheel while grounded.</summary>
     public Collider? GroundCollider { get; internal set; }
 
-    public Rigidbody? AttachedRigidbody => Body;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            World?.EnsureTopology();
+            return Body;
+        }
+    }
 
     internal PhysicsWorld? World { get; set; }
 

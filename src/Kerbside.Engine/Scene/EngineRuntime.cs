@@ -29,7 +29,7 @@ public sealed partial class EngineRuntime : IDisposable
         Options = options ?? new RuntimeOptions();
         Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime, MaximumDeltaTime = Options.MaximumDeltaTime };
         Scheduler = new InvokeScheduler(Clock);
-        Coroutines = new CoroutineRunner(Clock);
+        Coroutines = new CoroutineRunner(Clock, HandleException);
         Log = new LogBuffer(() => Clock.FrameCount) { Echo = Options.LogEcho };
         Random = new System.Random(Options.Seed);
         current = this;

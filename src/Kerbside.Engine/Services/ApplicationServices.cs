@@ -11,13 +11,18 @@ public sealed class ApplicationServices
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
-    /// <summary>Reads the network state; null uses <see cref="InternetReachability"/> as set.</summary>
+    /// <summary>Reads the live network state on each query; null reports the value last set.</summary>
     public Func<NetworkReachability>? ReachabilityProbe { get; set; }
 
+    /// <summary>The network state; setting it fixes the value (and drops any probe), as tests do.</summary>
     public NetworkReachability InternetReachability
     {
         get => ReachabilityProbe is { } probe ? probe() : reachability;
-        set => reachability = value;
+        set
+        {
+            ReachabilityProbe = null;
+            reachability = value;
+        }
     }
 
     public string Identifier { get; set; } = DefaultIdentifier;

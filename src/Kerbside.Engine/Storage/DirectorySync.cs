@@ -14,16 +14,17 @@ internal static partial class DirectorySync
     {
         if (OperatingSystem.IsWindows())
             return;
-        int fd = Open(directory, ReadOnly);
-        if (fd < 0)
-            return;
         try
         {
+            int fd = Open(directory, ReadOnly);
+            if (fd < 0)
+                return;
             _ = FileSync(fd);
-        }
-        finally
-        {
             _ = Close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The file itself was flushed; without the C library the rename is only as durable as the file system makes it.
         }
     }
 

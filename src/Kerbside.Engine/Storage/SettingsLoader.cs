@@ -29,9 +29,9 @@ internal sealed class SettingsLoader
             DiscardUnfinishedWrite(temporary);
             return values;
         }
-        needsRewrite = true;
         if (TryLoad(backup, out values))
         {
+            needsRewrite = true;
             Log.Warning($"Settings were restored from the backup '{backup}'.");
             DiscardUnfinishedWrite(temporary);
             return values;
@@ -39,6 +39,7 @@ internal sealed class SettingsLoader
         if (!readOnly && TryLoad(temporary, out values))
         {
             // A write that finished but was never moved into place is the newest good copy.
+            needsRewrite = true;
             Log.Warning($"Settings were restored from the unfinished write '{temporary}'.");
             return values;
         }

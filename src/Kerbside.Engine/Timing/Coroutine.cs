@@ -19,6 +19,9 @@ public sealed class Coroutine : YieldInstruction
 
     internal double WaitUntilTime { get; set; }
 
+    /// <summary>The frame in which a one-frame wait began; it is over in any later frame.</summary>
+    internal int WaitFrame { get; set; }
+
     internal Func<bool>? WaitCondition { get; set; }
 
     internal Coroutine? WaitFor { get; set; }

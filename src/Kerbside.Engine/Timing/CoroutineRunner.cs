@@ -8,8 +8,14 @@ public sealed class CoroutineRunner
     private readonly List<Coroutine> running = new();
     private Coroutine[] snapshot = new Coroutine[16];
     private readonly Clock clock;
+    private readonly Func<Exception, bool> handleException;
 
-    internal CoroutineRunner(Clock clock) => this.clock = clock;
+    /// <param name="handleException">Logs a sequence's exception; false rethrows it (the runtime's policy).</param>
+    internal CoroutineRunner(Clock clock, Func<Exception, bool> handleException)
+    {
+        this.clock = clock;
+        this.handleException = handleException;
+    }
 
     public int Count => running.Count;
 
@@ -24,7 +30,7 @@ public sealed class CoroutineRunner
         var coroutine = new Coroutine(owner, routine);
         owner.RunningCoroutines++;
         running.Add(coroutine);
-        Advance(coroutine);
+        AdvanceGuarded(coroutine, fixedStep: null);
         return coroutine;
     }
 
@@ -63,11 +69,31 @@ public sealed class CoroutineRunner
         {
             var c = snapshot[i];
             snapshot[i] = null!;
-            if (c.IsFinished || !IsDue(c, fixedStep))
-                continue;
-            Advance(c);
+            if (!c.IsFinished)
+                AdvanceGuarded(c, fixedStep);
         }
         running.RemoveAll(static c => c.IsFinished);
+    }
+
+    /// <summary>
+    /// Resumes a sequence when it is due (null: unconditionally). A sequence that throws ends
+    /// there, like any failing callback, without stopping the frame or the other sequences.
+    /// </summary>
+    private void AdvanceGuarded(Coroutine c, bool? fixedStep)
+    {
+        try
+        {
+            if (fixedStep is { } inFixedStep && !IsDue(c, inFixedStep))
+                return;
+            Advance(c);
+        }
+        catch (Exception e)
+        {
+            if (!c.IsFinished)
+                Finish(c);
+            if (!handleException(e))
+                throw;
+        }
     }
 
     private bool IsDue(Coroutine c, bool fixedStep)
@@ -76,7 +102,7 @@ public sealed class CoroutineRunner
             return c.Wait == WaitKind.FixedStep;
         return c.Wait switch
         {
-            WaitKind.NextFrame => true,
+            WaitKind.NextFrame => clock.FrameCount > c.WaitFrame,
             WaitKind.ScaledTime => clock.Time + 1e-9 >= c.WaitUntilTime,
             WaitKind.UnscaledTime => clock.UnscaledTime + 1e-9 >= c.WaitUntilTime,
             WaitKind.Condition => c.WaitCondition!(),
@@ -90,16 +116,7 @@ public sealed class CoroutineRunner
         while (!c.IsFinished)
         {
             var top = c.Stack.Peek();
-            bool more;
-            try
-            {
-                more = top.MoveNext();
-            }
-            catch
-            {
-                Finish(c);
-                throw;
-            }
+            bool more = top.MoveNext();
             if (c.IsFinished)
                 return;
             if (!more)
@@ -115,7 +132,7 @@ public sealed class CoroutineRunner
             switch (top.Current)
             {
                 case null:
-                    c.Wait = WaitKind.NextFrame;
+                    WaitOneFrame(c);
                     return;
                 case WaitForSeconds w:
                     c.Wait = WaitKind.ScaledTime;
@@ -144,10 +161,17 @@ public sealed class CoroutineRunner
                     c.Stack.Push(nested);
                     continue;
                 default:
-                    c.Wait = WaitKind.NextFrame;
+                    WaitOneFrame(c);
                     return;
             }
         }
+    }
+
+    // A sequence started or resumed during a frame's Updates must not resume again in that frame.
+    private void WaitOneFrame(Coroutine c)
+    {
+        c.Wait = WaitKind.NextFrame;
+        c.WaitFrame = clock.FrameCount;
     }
 
     private static void Finish(Coroutine c)

@@ -108,10 +108,12 @@ public sealed class CarController : Behaviour
 
     private void CollectWheels()
     {
+        var found = GetComponentsInChildren<WheelCollider>(true);
+        if (FrontLeft is null && FrontRight is null && RearLeft is null && RearRight is null && found.Length >= 4)
+            AssignCorners(found);
         wheels.Clear();
         Add(FrontLeft);
         Add(FrontRight);
-        var found = GetComponentsInChildren<WheelCollider>(true);
         for (int i = 0; i < found.Length; i++)
         {
             if (found[i] != RearLeft && found[i] != RearRight)
@@ -119,6 +121,34 @@ public sealed class CarController : Behaviour
         }
         Add(RearLeft);
         Add(RearRight);
+    }
+
+    /// <summary>Names the corner wheels of a wheel set built elsewhere by where they sit: foremost pair front, hindmost pair rear.</summary>
+    private void AssignCorners(WheelCollider[] found)
+    {
+        var inverse = Quaternion.Inverse(Transform.Rotation);
+        var origin = Transform.Position;
+        WheelCollider? Pick(bool front, bool left)
+        {
+            WheelCollider? best = null;
+            var bestLocal = Vector3.Zero;
+            foreach (var w in found)
+            {
+                var local = Vector3.Transform(w.Transform.Position - origin, inverse);
+                if ((left ? local.X > 0f : local.X < 0f))
+                    continue;
+                if (best is null || (front ? local.Z > bestLocal.Z + 0.01f : local.Z < bestLocal.Z - 0.01f))
+                {
+                    best = w;
+                    bestLocal = local;
+                }
+            }
+            return best;
+        }
+        FrontLeft = Pick(true, true);
+        FrontRight = Pick(true, false);
+        RearLeft = Pick(false, true);
+        RearRight = Pick(false, false);
     }
 
     private void Add(WheelCollider? w)

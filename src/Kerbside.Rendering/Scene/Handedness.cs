@@ -10,10 +10,19 @@ namespace Kerbside.Rendering;
 /// </summary>
 internal static class Handedness
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-
     public static Vector3 ToRaylib(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>A row-vector (System.Numerics) world matrix of the engine, as a row-vector matrix in raylib's frame.</summary>
-    public static Matrix4x4 ToRaylib(in Matrix4x4 world) => Mirror * world * Mirror;
+    public static Matrix4x4 ToRaylib(in Matrix4x4 world)
+    {
+        // S·M·S with S = diag(1, 1, -1, 1) flips the sign of every element in exactly one Z row or column.
+        var m = world;
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M31 = -m.M31;
+        m.M32 = -m.M32;
+        m.M34 = -m.M34;
+        m.M43 = -m.M43;
+        return m;
+    }
 }

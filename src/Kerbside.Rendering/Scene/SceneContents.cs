@@ -16,6 +16,9 @@ internal sealed class SceneContents
 
     public List<Camera> Cameras { get; } = new();
 
+    /// <summary>Rigid bodies whose parts are drawn at an interpolated pose.</summary>
+    public List<Rigidbody> Interpolating { get; } = new();
+
     public Light? Sun { get; private set; }
 
     /// <summary>Static renderers seen for the first time; the caller merges them.</summary>
@@ -27,6 +30,7 @@ internal sealed class SceneContents
         PointLights.Clear();
         Particles.Clear();
         Cameras.Clear();
+        Interpolating.Clear();
         NewStatic.Clear();
         Sun = null;
         var objects = runtime.Objects;
@@ -62,6 +66,9 @@ internal sealed class SceneContents
                         break;
                     case Camera cam when cam.Enabled:
                         Cameras.Add(cam);
+                        break;
+                    case Rigidbody body when body.Enabled && body.Interpolation != RigidbodyInterpolation.None:
+                        Interpolating.Add(body);
                         break;
                 }
             }

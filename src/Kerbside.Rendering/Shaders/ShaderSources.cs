@@ -103,7 +103,7 @@ internal static class ShaderSources
             vec4 t = texture(texture0, fragUv);
             if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
             float diff = max(dot(n, sunDir), 0.0);
-            if (shadowsOn != 0 && diff > 0.0) diff *= sunVisibility(fragPos, n);
+            if (shadowsOn != 0 && diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 col = base * (amb + sunColor * diff) + emission;
             float d = fogDensity * length(viewPos - fragPos);
@@ -136,28 +136,31 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>A dome around the eye: deep blue overhead, pale at the horizon where it meets the fog.</summary>
+    /// <summary>
+    /// A dome around the eye: deep blue overhead, pale at the horizon where it meets the fog, a
+    /// soft brightening towards the sun. Shaded per vertex: the sky fills much of the screen, and
+    /// software GL pays per fragment.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 dir;
-        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        uniform vec3 zenith, horizon, sunDir, sunColor;
+        out vec3 skyColor;
+        void main() {
+            vec3 d = normalize(vertexPosition);
+            vec3 col = mix(horizon, zenith, pow(max(d.y, 0.0), 0.55));
+            col += sunColor * pow(max(dot(d, sunDir), 0.0), 8.0) * 0.15;
+            skyColor = col;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec3 dir;
-        uniform vec3 zenith, horizon, sunDir, sunColor;
+        in vec3 skyColor;
         out vec4 finalColor;
-        void main() {
-            vec3 d = normalize(dir);
-            float up = max(d.y, 0.0);
-            vec3 col = mix(horizon, zenith, pow(up, 0.55));
-            float sun = max(dot(d, sunDir), 0.0);
-            col += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 12.0) * 0.12);
-            finalColor = vec4(col, 1.0);
-        }
+        void main() { finalColor = vec4(skyColor, 1.0); }
         """;
 
     /// <summary>Camera-facing particles and glows: a soft round sprite tinted by the vertex colour.</summary>

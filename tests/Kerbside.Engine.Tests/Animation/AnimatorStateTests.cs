@@ -20,16 +20,10 @@ public sealed class AnimatorStateTests
     }
 
     /// <summary>The passenger controller: any state goes to Idle, Walk or Sit by their triggers.</summary>
-    private static AnimatorController Passenger()
-    {
-        var c = new AnimatorController()
-            .AddState(new AnimatorState("Idle", Hold("idle", "Body/Leaf", Vector3.Zero)))
-            .AddState(new AnimatorState("Walk", Hold("walk", "Body/Leaf", Vector3.UnitX)))
-            .AddState(new AnimatorState("Sit", Hold("sit", "Body/Leaf", -Vector3.UnitY)));
-        foreach (var name in new[] { "Idle", "Walk", "Sit" })
-            c.AddTransition(new AnimatorTransition { To = name, Trigger = name, Duration = 0f });
-        return c;
-    }
+    private static AnimatorController Passenger() => new AnimatorController()
+        .AddTriggeredState("Idle", Hold("idle", "Body/Leaf", Vector3.Zero), fade: 0f)
+        .AddTriggeredState("Walk", Hold("walk", "Body/Leaf", Vector3.UnitX), fade: 0f)
+        .AddTriggeredState("Sit", Hold("sit", "Body/Leaf", -Vector3.UnitY), fade: 0f);
 
     [Fact]
     public void Trigger_FiresItsTransitionOnce_AndIsConsumed()
@@ -174,6 +168,23 @@ public sealed class AnimatorStateTests
             Assert.True(MathF.Abs(body.LocalPosition.Y - previous) < 0.06f, "the loop jumps");
             previous = body.LocalPosition.Y;
         }
+    }
+
+    [Fact]
+    public void ColourCurves_FadeAndTintTheChildsGraphic_AndAChildWithoutOneIsSkipped()
+    {
+        using var host = new HeadlessHost();
+        var blink = new AnimationClip("blink", 1f, false,
+            new AnimationCurveBinding("Notice", AnimatedProperty.ColorAlpha, new Keyframe(0f, Vector3.Zero), new Keyframe(1f, Vector3.UnitX)),
+            new AnimationCurveBinding("Notice", AnimatedProperty.ColorRgb, new Keyframe(0f, new Vector3(1f, 0f, 0f))),
+            new AnimationCurveBinding("Body", AnimatedProperty.ColorAlpha, new Keyframe(0f, Vector3.Zero)));
+        var (root, animator, _) = Figure(new AnimatorController().AddState(new AnimatorState("Blink", blink)));
+        var notice = new GameObject("Notice", root.Transform).AddComponent<Image>();
+        host.RunFrames(30);
+        Assert.Equal(0.5f, notice.Color.A, 2);
+        Assert.Equal(new Color(1f, 0f, 0f, notice.Color.A), notice.Color);
+        Assert.Contains(host.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Body'"));
+        Assert.Equal("Blink", animator.CurrentStateName);
     }
 
     [Theory]

@@ -109,6 +109,20 @@ public sealed class AudioSystemTests : IDisposable
         }
     }
 
+    [Fact]
+    public void WithADeviceBackend_TheDeviceEndsClipsAndTakesOneShots()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.GetSystem<AudioSystem>().HasBackend = true;
+        var source = Source(HalfSecond);
+        source.Play();
+        source.PlayOneShot(SoundBank.Click);
+        host.RunFrames(60);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.5f, source.PlaybackTime);
+        Assert.Single(source.OneShots);
+    }
+
     [Theory]
     [InlineData(0.5f, 1f)]
     [InlineData(1f, 1f)]

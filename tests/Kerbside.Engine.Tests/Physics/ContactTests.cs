@@ -43,4 +43,32 @@ public sealed class ContactTests
         Assert.Equal(new[] { "hit A", "hit B" }, groundEar.Events.Take(2).Order());
         Assert.Equal(new[] { "leave A", "leave B" }, groundEar.Events.Skip(2));
     }
+
+    [Fact]
+    public void MovingAColliderCentreEveryFrame_KeepsTheContact_AndTheShapeGoesWithIt()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsTestScene.Ground();
+        var groundEar = ground.AddComponent<PhysicsRecorder>();
+        var car = PhysicsTestScene.DynamicBox("Car", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 4f), 500f);
+        var buffer = car.GameObject.AddComponent<BoxCollider>();
+        buffer.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        buffer.Center = new Vector3(0f, 0f, 2.2f);
+        host.RunSeconds(1f);
+        for (int i = 0; i < 60; i++)
+        {
+            buffer.Center += new Vector3(0f, 0f, 0.01f);
+            host.Step();
+        }
+        Assert.Equal(new[] { "hit Car" }, groundEar.Events);
+        Assert.True(Kerbside.Engine.Physics.Raycast(new Vector3(0f, 0.5f, 10f), -Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(10f - (car.Transform.Position.Z + 2.8f + 0.25f), hit.Distance, 1);
+
+        var wall = PhysicsTestScene.StaticBox("Wall", new Vector3(10f, 1f, 0f), Vector3.One);
+        host.RunFrames(2);
+        wall.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0f, 5f);
+        host.RunFrames(2);
+        Assert.True(Kerbside.Engine.Physics.Raycast(new Vector3(10f, 1f, -10f), Vector3.UnitZ, out hit, 30f));
+        Assert.Equal(14.5f, hit.Distance, 2);
+    }
 }

@@ -124,5 +124,34 @@ public sealed class RigidbodyTests
         Assert.Equal(x - 0.2f, from.X, 4);
         Assert.Equal(x - 0.1f, half.X, 4);
         Assert.Equal(x, to.X, 4);
+
+        // A child is drawn where the blended body carries it.
+        var child = new GameObject("Mirror", rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+        var drawn = Vector3.Transform(Vector3.Zero, child.Transform.LocalToWorldMatrix * rb.GetDrawCorrection(0.5f));
+        Assert.Equal(half + new Vector3(0f, 1f, 2f), drawn);
+        Assert.Equal(Matrix4x4.Identity, rb.GetDrawCorrection(1f));
+    }
+
+    [Fact]
+    public void CompoundBuiltFromChildren_KnowsItsBodyAtOnce_AndRebuildingKeepsTheBodysMotion()
+    {
+        using var host = new HeadlessHost();
+        var car = new GameObject("Car");
+        var rb = car.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(3f, 0f, 0f);
+        var part = new GameObject("Part", car.Transform).AddComponent<BoxCollider>();
+        Assert.Same(rb, part.AttachedRigidbody);
+        host.RunSeconds(0.5f);
+        Assert.Equal(3f, rb.Velocity.X, 3);
+        rb.Drag = 1000f;
+        host.RunSeconds(0.5f);
+        rb.Drag = 0f;
+        // A shape change rebuilds the compound: the body must not pick up the velocity it was created with.
+        part.IsTrigger = true;
+        part.IsTrigger = false;
+        host.RunSeconds(0.5f);
+        Assert.True(rb.Velocity.Length() < 1e-3f);
     }
 }

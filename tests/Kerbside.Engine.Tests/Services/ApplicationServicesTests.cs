@@ -49,6 +49,8 @@ public sealed class ApplicationServicesTests
     {
         using var host = new HeadlessHost();
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        host.Runtime.Services.ReachabilityProbe = static () => NetworkReachability.ReachableViaCarrierDataNetwork;
+        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, Application.InternetReachability);
         host.Runtime.Services.InternetReachability = NetworkReachability.NotReachable;
         Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
         Assert.Equal(ApplicationServices.DefaultIdentifier, Application.Identifier);

@@ -69,6 +69,27 @@ public sealed class CarControllerTests(ITestOutputHelper output)
         Assert.InRange(-bus.ForwardSpeed * 3.6f, 17f, 21f);
     }
 
+    [Fact]
+    public void Drag1000_HoldsADrivenBusWithinAFewSteps_AndDrivingDragReleasesIt()
+    {
+        using var host = new HeadlessHost();
+        var bus = TestVehicles.Bus(host, new Vector3(0f, 0f, -500f));
+        bus.Drive(1f);
+        host.RunUntil(() => bus.Speed >= 50f, 60 * 60);
+        bus.Body!.Drag = 1000f;
+        bus.Body.AngularDrag = 1000f;
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        for (int i = 0; i < 3; i++)
+            world.Step(0.02f);
+        Assert.True(bus.Speed < 0.5f, $"still {bus.Speed} km/h");
+        host.RunSeconds(3f);
+        Assert.True(bus.Speed < 0.5f, "held against full throttle");
+        bus.Body.Drag = 0.05f;
+        bus.Body.AngularDrag = 0.5f;
+        host.RunSeconds(3f);
+        Assert.True(bus.Speed > 10f);
+    }
+
     [Theory]
     [InlineData(15f, 1f, 9f, 16f)]
     [InlineData(30f, 0.5f, 22f, 40f)]
@@ -98,4 +119,26 @@ public sealed class CarControllerTests(ITestOutputHelper output)
         Assert.True(maxTilt < 8f, $"tilted {maxTilt}°");
         Assert.True(bus.Transform.Up.Y > 0.98f);
     }
+}
+
+public sealed class VehicleDeterminismTests
+{
+    private static (int, int, int, int) DriveRoute()
+    {
+        using var host = new HeadlessHost();
+        var bus = TestVehicles.Bus(host, Vector3.Zero);
+        var crate = Kerbside.Engine.Tests.Physics.PhysicsTestScene.DynamicBox("Crate", new Vector3(8f, 0.5f, 25f), Vector3.One, 80f);
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            float t = i / 60f;
+            bus.Drive(t < 10f ? 1f : 0f, t >= 10f ? 0.6f : 0f, MathF.Sin(t * 0.7f));
+            host.Step();
+        }
+        var p = bus.Transform.Position;
+        return (BitConverter.SingleToInt32Bits(p.X), BitConverter.SingleToInt32Bits(p.Z),
+            BitConverter.SingleToInt32Bits(bus.Transform.Rotation.Y), BitConverter.SingleToInt32Bits(crate.Transform.Position.X));
+    }
+
+    [Fact]
+    public void TwoIdenticalDrives_EndInBitIdenticalPoses() => Assert.Equal(DriveRoute(), DriveRoute());
 }

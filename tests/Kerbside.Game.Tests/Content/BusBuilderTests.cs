@@ -115,6 +115,21 @@ public sealed class BusBuilderTests
         Assert.True(Vector3.Distance(shut, leaf.LocalPosition) < 1e-3f);
     }
 
+    [Fact]
+    public void BrakeLamps_LightWhileAWheelBrakes()
+    {
+        using var host = new HeadlessHost();
+        var bus = BusBuilder.Build(BusCatalogue.Get(2));
+        host.Step();
+        Assert.All(bus.BrakeLights, l => Assert.False(l.ActiveSelf));
+        bus.WheelColliders[^1].BrakeTorque = 4000f;
+        host.Step();
+        Assert.All(bus.BrakeLights, l => Assert.True(l.ActiveSelf));
+        bus.WheelColliders[^1].BrakeTorque = 0f;
+        host.Step();
+        Assert.All(bus.BrakeLights, l => Assert.False(l.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]

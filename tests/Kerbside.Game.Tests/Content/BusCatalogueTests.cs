@@ -44,11 +44,9 @@ public sealed class BusCatalogueTests
         Assert.InRange(h.TopSpeedKmh, 40f, 110f);
         Assert.InRange(h.SteeringLockDeg, 28f, 42f);
         Assert.InRange(bus.Wheelbase, 4f, 10f);
-        // Every driven bus can pull away briskly but not like a sports car: 0.4 to 2 m/s² at full torque.
-        int drivenWheels = 2 * (bus.Axles - 1);
-        float acceleration = h.MotorTorque * drivenWheels / bus.WheelRadius / h.MassKg;
-        Assert.InRange(acceleration, 0.4f, 2.0f);
-        Assert.True(h.BrakeTorque > h.MotorTorque);
+        // A bus pulls away briskly but not like a car, and stops harder than it accelerates.
+        Assert.InRange(h.Acceleration, 1f, 2.5f);
+        Assert.InRange(h.BrakeDeceleration, 4f, 7f);
     }
 
     [Fact]
@@ -68,5 +66,6 @@ public sealed class BusCatalogueTests
         var lightest = BusCatalogue.All.MinBy(b => b.Handling.MassKg)!;
         var heaviest = BusCatalogue.All.MaxBy(b => b.Handling.MassKg)!;
         Assert.True(heaviest.Handling.TopSpeedKmh < lightest.Handling.TopSpeedKmh);
+        Assert.True(heaviest.Handling.Acceleration < lightest.Handling.Acceleration);
     }
 }

@@ -108,6 +108,18 @@ public sealed class DistrictBuilderTests
         Assert.Equal(build.Layout.Road.KerbHeight, kerb.Point.Y, 2);
     }
 
+    [Fact]
+    public void PreviewScene_LoadsTheDistrictWithASunAndAMainCamera()
+    {
+        using var host = new HeadlessHost();
+        DistrictPreviewScene.Register(host.Runtime);
+        host.LoadScene(DistrictPreviewScene.Name);
+        host.Step();
+        Assert.NotNull(GameObject.Find("District"));
+        Assert.NotNull(Camera.Main);
+        Assert.Contains(GameObject.FindObjectsOfType<Light>(), l => l.Type == LightType.Directional && l.Enabled);
+    }
+
     private static bool NearBay(DistrictBuild build, Lane lane) =>
         build.Layout.Stops.Any(s => build.Network.Locate(s.Lane).Lane == lane && MathF.Abs(lane.DistanceOf(s.Lane) - lane.Length * 0.5f) < build.Layout.Road.BayNotchLength * 0.5f + 1f);
 

@@ -55,7 +55,7 @@ public sealed class RoadNetworkTests(ITestOutputHelper output)
         float previousSlack = float.MaxValue;
         foreach (var level in Layout.Levels)
         {
-            var legs = LevelRoutes.Legs(Network, level);
+            var legs = Network.PlanLevel(level);
             float length = legs.Sum(l => l.Length);
             int parkings = level.Stops.Count + 1;
             float drive = length / (25f / 3.6f) + 25f * parkings;
@@ -149,6 +149,19 @@ public sealed class RoadNetworkTests(ITestOutputHelper output)
         var oncoming = Network.FindNearestLane(centre, Compass.Normalize(lane.Heading + 180f), 45f);
         Assert.Same(lane.Road, oncoming.Lane.Road);
         Assert.NotSame(lane, oncoming.Lane);
+    }
+
+    [Fact]
+    public void RouteFromAVehiclePose_StartsOnItsLane_AndEndsBesideTheBay()
+    {
+        var level = Layout.GetLevel(2);
+        var stop = level.Stops[0];
+        var bus = level.StartPose.Offset(3f, 0.6f);
+        var route = Network.FindRoute(bus.Position, bus.Heading, stop)!;
+        Assert.Same(Network.Locate(level.Start).Lane, route.Lanes[0]);
+        Assert.Same(Network.Locate(stop.Lane).Lane, route.Lanes[^1]);
+        var end = route.Points[^1];
+        Assert.Equal((Layout.Road.LaneWidth + Layout.Road.BayWidth) * 0.5f, Vector3.Distance(end, stop.Bay.Position), 2);
     }
 
     [Fact]

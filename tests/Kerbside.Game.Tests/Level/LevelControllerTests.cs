@@ -245,4 +245,20 @@ public sealed class LevelControllerTests
         Assert.False(CheckTrigger.IsPassengersBoarding);
         Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void Prelevelcomplete_ShowsAThousand_WhateverTheLevel()
+    {
+        using var level = new LevelHarness(level: 4);
+        var page = level.Hud.Prelevelcompleteobj;
+
+        level.Controller.ShowPreLevelComplete();
+        Assert.True(page.ActiveSelf);
+        Assert.Equal("1000", page.GetComponent<Prelevelcomplete>()!.Rewardtext!.Content);
+        Assert.False(level.Controller.IsTimerStopped);
+        level.Hud.Buttons.PreCompleteContinue.Click();
+
+        Assert.False(page.ActiveSelf);
+        Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
+    }
 }

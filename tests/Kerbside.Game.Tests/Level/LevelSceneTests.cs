@@ -44,4 +44,49 @@ public sealed class LevelSceneTests
         Assert.True(level.Bus._Thisrigidbody!.Velocity.Length() < 0.5f);
         Assert.InRange(level.Bus.Transform.Position.Y, -0.5f, 1.5f);
     }
+
+    [Fact]
+    public void TheOnScreenAccelerator_DrivesTheBusForward_AndTheWheelSteersIt()
+    {
+        using var level = new RealLevel();
+        var start = level.Bus.Transform.Position;
+        var forward = level.Bus.Transform.Forward;
+        var controls = level.Parts.Hud.Controls;
+
+        controls.AcceleratorPressed = true;
+        controls.AcceleratorButton = null;
+        level.Host.RunSeconds(4f);
+
+        float moved = Vector3.Dot(level.Bus.Transform.Position - start, forward);
+        Assert.True(moved > 3f, $"moved {moved} m");
+        Assert.Equal(10, level.Controller.Damagecount);
+    }
+
+    [Fact]
+    public void ThePhysicsLayerRules_AreSetForTheWholeGame()
+    {
+        using var level = new RealLevel();
+
+        Assert.True(Physics.GetIgnoreLayerCollision(0, 8));
+        Assert.False(Physics.GetIgnoreLayerCollision(8, 8));
+    }
+
+    [Fact]
+    public void LeavingALevel_LandsOnTheMenuPlaceholder_WhichLeadsBackIntoLevelOne()
+    {
+        using var level = new RealLevel(level: 3, bus: 7);
+        level.Parts.Hud.Buttons.Pause.Click();
+        level.Parts.Hud.Buttons.PauseHome.Click();
+        level.Host.Step();
+        Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
+
+        var play = GameObject.Find("PlayLevel1")!.GetComponent<Button>()!;
+        play.Click();
+        level.Host.RunFrames(2);
+
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, UIcontrol.Selectedlevelnumber);
+        Assert.Equal("Bus1", Leveltarget.Instantiateplayerobj!.Name);
+        Assert.True(UIcontrol.Obj!.Helpset!.ActiveSelf);
+    }
 }

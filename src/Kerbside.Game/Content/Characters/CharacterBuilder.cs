@@ -74,10 +74,10 @@ public static class CharacterBuilder
     private static (Transform Upper, Transform Lower, Transform Hand) Arm(string side, Transform pelvis, int sign, Material sleeve, Material skin)
     {
         var upper = Node(side + "UpperArm", pelvis, new Vector3(sign * 0.235f, 0.52f, 0f)).Transform;
-        Mesh("UpperArmMesh", upper, PrimitiveMesh.Capsule, new Vector3(0f, -0.145f, 0f), new Vector3(0.1f, 0.16f, 0.1f), Vector3.Zero, sleeve);
-        var lower = Node(side + "LowerArm", upper, new Vector3(0f, -0.3f, 0f)).Transform;
-        Mesh("LowerArmMesh", lower, PrimitiveMesh.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.085f, 0.14f, 0.085f), Vector3.Zero, skin);
-        var hand = Node(side + "Hand", lower, new Vector3(0f, -0.28f, 0f)).Transform;
+        Mesh("UpperArmMesh", upper, PrimitiveMesh.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.165f, 0.1f), Vector3.Zero, sleeve);
+        var lower = Node(side + "LowerArm", upper, new Vector3(0f, -0.31f, 0f)).Transform;
+        Mesh("LowerArmMesh", lower, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.085f, 0.145f, 0.085f), Vector3.Zero, skin);
+        var hand = Node(side + "Hand", lower, new Vector3(0f, -0.29f, 0f)).Transform;
         Mesh("HandMesh", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.04f, 0f), new Vector3(0.09f, 0.11f, 0.07f), Vector3.Zero, skin);
         return (upper, lower, hand);
     }

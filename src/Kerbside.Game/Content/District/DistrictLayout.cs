@@ -109,12 +109,6 @@ public sealed class DistrictLayout
 
     public BusStop GetStop(string id) => stopsById.TryGetValue(id, out var s) ? s : throw new KeyNotFoundException($"No stop '{id}' in {Name}.");
 
-    internal bool TryGetJunction(string id, out Junction junction) => junctionsById.TryGetValue(id, out junction!);
-
-    internal bool TryGetRoad(string id, out Road road) => roadsById.TryGetValue(id, out road!);
-
-    internal bool TryGetStop(string id, out BusStop stop) => stopsById.TryGetValue(id, out stop!);
-
     /// <summary>Level <paramref name="number"/> (1-based).</summary>
     public LevelLayout GetLevel(int number) =>
         number >= 1 && number <= Levels.Count ? Levels[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, $"{Name} has levels 1 to {Levels.Count}.");

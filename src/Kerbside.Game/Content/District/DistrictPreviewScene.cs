@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Engine;
 
 namespace Kerbside.Game.Content.District;
@@ -28,12 +29,11 @@ public static class DistrictPreviewScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.1f;
 
-        // From above the kerb of level 1's first street, looking along it towards the junction with lights.
-        var start = layout.GetLevel(1).StartPose;
+        // High over the first junction with lights, looking up its street past the construction site to the tower.
+        var junction = layout.Signals[0].Junction.Position;
         var camera = new GameObject("PreviewCamera") { Tag = "MainCamera" };
-        var eye = start.Offset(-14f, -2f, 7f).Position;
-        camera.Transform.Position = eye;
-        camera.Transform.LookAt(start.Offset(60f, 0f, 0f).Position);
+        camera.Transform.Position = junction + new Vector3(-4f, 32f, -12f);
+        camera.Transform.LookAt(junction + new Vector3(70f, 0f, 150f));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClipPlane = 900f;

@@ -38,6 +38,8 @@ public static class LevelScene
         var layout = DistrictLayout.Load();
         AddSun();
         var camera = AddCamera();
+        // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
+        new GameObject("Physicssettings").AddComponent<Tyrecheck>();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
@@ -96,6 +98,10 @@ public static class LevelScene
         camera.FarClipPlane = 900f;
         camera.CullingMask = ~(1 << StageLook.MapLayer);
         rig.AddComponent<AudioListener>();
-        return rig.AddComponent<BusChaseCamera>();
+        var chase = rig.AddComponent<BusChaseCamera>();
+        // A bus is long and tall: chase from far enough back to see the street ahead over its roof.
+        chase.Distance = 15f;
+        chase.Height = 6f;
+        return chase;
     }
 }

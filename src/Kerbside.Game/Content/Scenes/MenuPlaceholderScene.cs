@@ -1,5 +1,4 @@
 using Kerbside.Engine;
-using Kerbside.Game.Level;
 using System.Numerics;
 
 namespace Kerbside.Game.Content.Scenes;
@@ -29,7 +28,7 @@ public static class MenuPlaceholderScene
 
     private static void PlayLevelOne()
     {
-        UIcontrol.Selectedlevelnumber = 1;
-        SceneManager.LoadScene(LevelScene.SceneNameFor(1));
+        if (LevelLaunch.TryChoose(1, LevelLaunch.DefaultBus, out string scene, out _))
+            SceneManager.LoadScene(scene);
     }
 }

@@ -17,7 +17,7 @@ public static class RenderDemoScene
     private const float Pitch = BlockSize + RoadWidth;
 
     private static readonly Color Asphalt = new(0.25f, 0.26f, 0.28f);
-    private static readonly Color Pavement = new(0.76f, 0.75f, 0.72f);
+    private static readonly Color Pavement = new(0.70f, 0.69f, 0.67f);
     private static readonly Color Marking = new(0.95f, 0.95f, 0.92f);
     private static readonly Color[] Facades =
     [
@@ -25,7 +25,7 @@ public static class RenderDemoScene
         new(0.71f, 0.83f, 0.77f), new(0.91f, 0.74f, 0.70f), new(0.80f, 0.66f, 0.52f),
     ];
 
-    public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
     public static void Build()
     {
@@ -33,7 +33,7 @@ public static class RenderDemoScene
         var root = new GameObject("City");
         AddSun();
         AddCamera();
-        Static(root, "Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 0f), new Vector3(600f, 1f, 600f),
+        Static(root, "Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 0f), new Vector3(2000f, 1f, 2000f),
             new Material(new Color(0.42f, 0.62f, 0.33f), SurfacePattern.Grass));
         for (int i = -2; i <= 1; i++)
         {
@@ -106,8 +106,18 @@ public static class RenderDemoScene
                 continue;
             Static(root, "Dash", PrimitiveMesh.Strip, centre + Offset(0f, s) + new Vector3(0f, 0.035f, 0f), Size(0.15f, 3f), new Material(Marking));
         }
-        foreach (float side in new[] { -1f, 1f })
-            Static(root, "Edge line", PrimitiveMesh.Strip, centre + Offset(side * (RoadWidth / 2f - 0.35f), 0f) + new Vector3(0f, 0.035f, 0f), Size(0.12f, length), new Material(Marking));
+        // Edge lines stop at each junction's mouth.
+        float from = -length / 2f;
+        for (float junction = -1.5f * Pitch; from < length / 2f; junction += Pitch)
+        {
+            float to = MathF.Min(junction - RoadWidth / 2f, length / 2f);
+            if (to > from)
+            {
+                foreach (float side in new[] { -1f, 1f })
+                    Static(root, "Edge line", PrimitiveMesh.Strip, centre + Offset(side * (RoadWidth / 2f - 0.35f), (from + to) / 2f) + new Vector3(0f, 0.035f, 0f), Size(0.12f, to - from), new Material(Marking));
+            }
+            from = junction + RoadWidth / 2f;
+        }
     }
 
     private static bool NearJunction(float along)
@@ -119,9 +129,9 @@ public static class RenderDemoScene
     private static void Crossings(GameObject root)
     {
         var white = new Material(Marking);
-        for (int i = -1; i <= 1; i++)
+        for (int i = -2; i <= 1; i++)
         {
-            for (int j = -1; j <= 1; j++)
+            for (int j = -2; j <= 1; j++)
             {
                 var junction = new Vector3(i * Pitch + Pitch / 2f, 0.04f, j * Pitch + Pitch / 2f);
                 for (int k = 0; k < 6; k++)
@@ -301,10 +311,10 @@ public static class RenderDemoScene
         var smoke = exhaust.AddComponent<ParticleSystem>();
         smoke.EmissionRate = 14f;
         smoke.Lifetime = 1.8f;
-        smoke.StartSize = 0.3f;
-        smoke.EndSize = 1.6f;
+        smoke.StartSize = 0.4f;
+        smoke.EndSize = 2.2f;
         smoke.StartVelocity = new Vector3(0f, 0.6f, -0.8f);
-        smoke.StartColor = new Color(0.55f, 0.55f, 0.56f, 0.55f);
+        smoke.StartColor = new Color(0.5f, 0.5f, 0.52f, 0.7f);
         smoke.EndColor = new Color(0.75f, 0.75f, 0.76f, 0f);
         smoke.Play();
         return bus;

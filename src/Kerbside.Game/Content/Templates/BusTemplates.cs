@@ -39,7 +39,7 @@ public static class BusTemplates
         trigger.Playersteeringsetup = parts.Playersteeringsetup;
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
-        parts.Root.AddComponent<Tyrecheck>();
+        BusDriving.Attach(parts);
         return parts;
     }
 }

@@ -34,6 +34,9 @@ public static class BusBuilder
         var (smoke, fire) = BusRigBuilder.BuildEffects(layout, root.Transform);
         var wheels = BusWheelBuilder.Build(layout, materials, root.Transform);
         var (rigidbody, colliders, wheelColliders) = BusPhysics.Attach(layout, root.Transform, wheels);
+        var lamps = root.AddComponent<BrakeLampSwitch>();
+        lamps.Wheels = wheelColliders;
+        lamps.Lamps = brakeLights;
 
         return new BusParts
         {

@@ -17,7 +17,7 @@ internal static class BusCabBuilder
 
     public const float RimRadius = 0.23f;
 
-    private static readonly Vector3 WheelFromSeat = new(0f, 0.88f, 0.36f);
+    private static readonly Vector3 WheelFromSeat = new(0f, 0.86f, 0.32f);
 
     public static BusCab Build(BusLayout l, BusMaterials m, Transform root, Transform interior)
     {
@@ -38,8 +38,9 @@ internal static class BusCabBuilder
         // The driver's-seat view starts hidden: the bus begins in the outside view.
         setup.SetActive(false);
 
-        var eye = seat + new Vector3(0f, 1.28f, 0.05f);
-        var hoodview = Node("Hoodview", root, eye);
+        // Eye point a little behind the head and tilted down, so the wheel and dashboard show at the foot of the view.
+        var eye = seat + new Vector3(0f, 1.32f, -0.3f);
+        var hoodview = Node("Hoodview", root, eye, new Vector3(10f, 0f, 0f));
         return new BusCab(driver, setup, wheel, hoodview, targets);
     }
 
@@ -78,7 +79,7 @@ internal static class BusCabBuilder
         float screenBottom = l.WindscreenBottom;
         float frameZ = l.ShellFront - c - 0.04f;
         for (int side = -1; side <= 1; side += 2)
-            Box("WindscreenPillar", setup, new Vector3(side * (l.HalfWidth - c - 0.05f), (screenTop + screenBottom) * 0.5f, frameZ), new Vector3(0.1f, screenTop - screenBottom, 0.08f), m.Trim);
+            Box("WindscreenPillar", setup, new Vector3(side * (l.HalfWidth - c - 0.03f), (screenTop + screenBottom) * 0.5f, frameZ), new Vector3(0.06f, screenTop - screenBottom, 0.06f), m.Trim);
         Box("WindscreenHeader", setup, new Vector3(0f, screenTop + 0.04f, frameZ), new Vector3(l.Width - 2f * c, 0.08f, 0.08f), m.Trim);
         Box("SunVisor", setup, new Vector3(l.DriverX, screenTop - 0.08f, frameZ - 0.12f), new Vector3(0.7f, 0.02f, 0.22f), m.Dashboard);
     }
@@ -88,9 +89,9 @@ internal static class BusCabBuilder
         var frame = Node("Steeringrig", root, wheelCentre, new Vector3(WheelTilt, 0f, 0f)).Transform;
         // Rim angles in the wheel's plane: 0° is 3 o'clock, 90° 12 o'clock (away from the driver).
         // A right turn carries the right hand down (2, 3) and the left hand over the top (4, 5); a
-        // left turn the other way round.
-        float[] right = [0f, -30f, -60f, 60f, 120f];
-        float[] left = [180f, 210f, 240f, 120f, 60f];
+        // left turn the other way round. The crossing grips stop just past 12 o'clock, within reach.
+        float[] right = [0f, -30f, -60f, 55f, 100f];
+        float[] left = [180f, 210f, 240f, 125f, 80f];
         var rightTargets = new Transform[5];
         var leftTargets = new Transform[5];
         for (int i = 0; i < 5; i++)

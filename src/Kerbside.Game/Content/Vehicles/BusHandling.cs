@@ -2,8 +2,8 @@ namespace Kerbside.Game.Content.Vehicles;
 
 /// <summary>How a bus drives: heavier and longer buses are slower to pull away and turn wider.</summary>
 /// <param name="MassKg">Laden mass of the body.</param>
-/// <param name="TopSpeedKmh">Speed the motor stops pushing at.</param>
-/// <param name="MotorTorque">Torque per driven wheel at full throttle, newton metres.</param>
-/// <param name="BrakeTorque">Torque per wheel at full brake, newton metres.</param>
-/// <param name="SteeringLockDeg">Front wheel angle at full lock.</param>
-public sealed record BusHandling(float MassKg, float TopSpeedKmh, float MotorTorque, float BrakeTorque, float SteeringLockDeg);
+/// <param name="TopSpeedKmh">Speed the engine stops pulling at.</param>
+/// <param name="Acceleration">Acceleration from standstill at full throttle, m/s².</param>
+/// <param name="BrakeDeceleration">Deceleration at full brake, m/s².</param>
+/// <param name="SteeringLockDeg">Front wheel angle at full lock when standing still.</param>
+public sealed record BusHandling(float MassKg, float TopSpeedKmh, float Acceleration, float BrakeDeceleration, float SteeringLockDeg);

@@ -76,22 +76,13 @@ internal static class BusShellBuilder
             Wall("Header", body, wallX, l.WindowTop, l.Height - BusLayout.Chamfer, span, upperPillar);
         }
 
-        // Bright livery: a stripe under the windows and two diagonal sweeps over the rear quarter.
+        // Bright livery: a stripe under the windows and an accent line above the skirt.
         float stripeTop = l.BeltLine - 0.03f;
         float stripeBottom = Math.Max(l.BeltLine - 0.17f, l.ArchTop + 0.01f);
         Box("Stripe", body, new Vector3(side * (l.HalfWidth + 0.012f), (stripeTop + stripeBottom) * 0.5f, centre),
             new Vector3(0.025f, stripeTop - stripeBottom, length), m.Stripe);
-        float rearArch = l.Model.AxleOffsets[^1] - l.ArchHalfLength;
-        float sweepLength = rearArch - zb - 0.2f;
-        if (sweepLength > 0.8f)
-        {
-            float sweepZ = zb + 0.1f + sweepLength * 0.5f;
-            float sweepY = (l.BodyBottom + 0.3f + l.BeltLine - 0.2f) * 0.5f;
-            Box("Sweep", body, new Vector3(side * (l.HalfWidth + 0.014f), sweepY, sweepZ), new Vector3(0.025f, 0.16f, sweepLength / MathF.Cos(0.35f)),
-                new Vector3(-20f, 0f, 0f), m.Accent);
-            Box("Sweep2", body, new Vector3(side * (l.HalfWidth + 0.016f), sweepY - 0.24f, sweepZ), new Vector3(0.025f, 0.08f, sweepLength / MathF.Cos(0.35f)),
-                new Vector3(-20f, 0f, 0f), m.Stripe);
-        }
+        foreach (var s in open)
+            Box("AccentLine", body, new Vector3(side * (l.HalfWidth + 0.01f), l.BodyBottom + 0.29f, s.Centre), new Vector3(0.02f, 0.07f, s.Length), m.Accent);
     }
 
     private static void Wall(string name, Transform body, float x, float y0, float y1, ZInterval s, Material material)

@@ -24,7 +24,7 @@ public static class TrafficVehicleBuilder
     {
         ArgumentNullException.ThrowIfNull(model);
         var l = new TrafficLayout(model);
-        var m = new TrafficMaterials(model.BodyColours[0]);
+        var m = new TrafficMaterials(model.BodyColours[model.Number % model.BodyColours.Length]);
         var root = new GameObject("AI_Moving_Vehicle" + model.Number);
         var vehicle = new GameObject("Vehicle", root.Transform) { Tag = AITag, Layer = VehicleLayer };
         var body = new GameObject("Body", vehicle.Transform);

@@ -9,8 +9,9 @@ public sealed partial class DistrictBuilder
     private const float Setback = 4.5f;
     private const float LandTop = 0.14f;
 
+    private static readonly Color Forecourt = Color.FromHex("#A8A294");
     private static readonly Color Stone = Color.FromHex("#A39E93");
-    private static readonly Color Gravel = Color.FromHex("#9C8B73");
+    private static readonly Color Gravel = Color.FromHex("#8C7D66");
     private static readonly Color Earth = Color.FromHex("#7A6049");
 
     private void BuildBlocks()
@@ -25,8 +26,8 @@ public sealed partial class DistrictBuilder
             switch (block.Kind)
             {
                 case BlockKind.Buildings:
-                    Land(t, block, Mat(palette.Pavement, SurfacePattern.Paving, 0.5f));
-                    EdgeBuildings(t, block, rng, 9f, 34f);
+                    Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
+                    EdgeBuildings(t, block, rng, 9f, TallestNear(block));
                     break;
                 case BlockKind.Park:
                     Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
@@ -39,15 +40,24 @@ public sealed partial class DistrictBuilder
                     Construction(t, block, rng);
                     break;
                 case BlockKind.Station:
-                    Land(t, block, Mat(palette.Pavement, SurfacePattern.Paving, 0.5f));
+                    Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
                     Station(t, block, rng);
                     break;
                 case BlockKind.Tower:
-                    Land(t, block, Mat(palette.Pavement, SurfacePattern.Paving, 0.5f));
+                    Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
                     Tower(t, block, rng);
                     break;
             }
         }
+    }
+
+    /// <summary>Taller buildings towards the middle of the district, lower ones at its edge.</summary>
+    private float TallestNear(CityBlock block)
+    {
+        float dx = (block.MinX + block.MaxX - layout.MinX - layout.MaxX) * 0.5f;
+        float dz = (block.MinZ + block.MaxZ - layout.MinZ - layout.MaxZ) * 0.5f;
+        float reach = MathF.Max(layout.MaxX - layout.MinX, layout.MaxZ - layout.MinZ) * 0.5f;
+        return 20f + 26f * (1f - Math.Clamp(MathF.Sqrt(dx * dx + dz * dz) / reach, 0f, 1f));
     }
 
     private void Land(Transform t, CityBlock block, Material material) =>
@@ -96,23 +106,33 @@ public sealed partial class DistrictBuilder
         return (south, north, west, east);
     }
 
-    /// <summary>Rows of buildings along each street side of the block, fronts to the street.</summary>
+    /// <summary>
+    /// A ring of buildings round the block, fronts outwards, and a green courtyard inside. Sides on a
+    /// street get the full height range; sides facing the district's edge stay low.
+    /// </summary>
     private void EdgeBuildings(Transform t, CityBlock block, Random rng, float minHeight, float maxHeight)
     {
         var sides = StreetSides(block);
         float depth = 14f + (float)rng.NextDouble() * 6f;
         float x0 = block.LandMinX + Setback, x1 = block.LandMaxX - Setback;
         float z0 = block.LandMinZ + Setback, z1 = block.LandMaxZ - Setback;
-        if (sides.South)
-            BuildingRow(t, rng, new Vector3(x0, 0f, z0 + depth * 0.5f), new Vector3(x1, 0f, z0 + depth * 0.5f), depth, 180f, minHeight, maxHeight);
-        if (sides.North)
-            BuildingRow(t, rng, new Vector3(x0, 0f, z1 - depth * 0.5f), new Vector3(x1, 0f, z1 - depth * 0.5f), depth, 0f, minHeight, maxHeight);
-        float zs = sides.South ? z0 + depth + 0.5f : z0;
-        float zn = sides.North ? z1 - depth - 0.5f : z1;
-        if (sides.West)
-            BuildingRow(t, rng, new Vector3(x0 + depth * 0.5f, 0f, zs), new Vector3(x0 + depth * 0.5f, 0f, zn), depth, 270f, minHeight, maxHeight);
-        if (sides.East)
-            BuildingRow(t, rng, new Vector3(x1 - depth * 0.5f, 0f, zs), new Vector3(x1 - depth * 0.5f, 0f, zn), depth, 90f, minHeight, maxHeight);
+        float Top(bool street) => street ? maxHeight : minHeight + 6f;
+        BuildingRow(t, rng, new Vector3(x0, 0f, z0 + depth * 0.5f), new Vector3(x1, 0f, z0 + depth * 0.5f), depth, 180f, minHeight, Top(sides.South));
+        BuildingRow(t, rng, new Vector3(x0, 0f, z1 - depth * 0.5f), new Vector3(x1, 0f, z1 - depth * 0.5f), depth, 0f, minHeight, Top(sides.North));
+        float zs = z0 + depth + 0.5f;
+        float zn = z1 - depth - 0.5f;
+        BuildingRow(t, rng, new Vector3(x0 + depth * 0.5f, 0f, zs), new Vector3(x0 + depth * 0.5f, 0f, zn), depth, 270f, minHeight, Top(sides.West));
+        BuildingRow(t, rng, new Vector3(x1 - depth * 0.5f, 0f, zs), new Vector3(x1 - depth * 0.5f, 0f, zn), depth, 90f, minHeight, Top(sides.East));
+        float cx0 = x0 + depth + 2f, cx1 = x1 - depth - 2f, cz0 = zs + 1.5f, cz1 = zn - 1.5f;
+        if (cx1 - cx0 < 8f || cz1 - cz0 < 8f)
+            return;
+        Box(t, "Courtyard", new Vector3((cx0 + cx1) * 0.5f, LandTop + 0.01f, (cz0 + cz1) * 0.5f), new Vector3(cx1 - cx0, 0.02f, cz1 - cz0), 0f, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
+        int trees = (int)((cx1 - cx0) * (cz1 - cz0) / 1100f);
+        for (int i = 0; i < trees; i++)
+        {
+            var at = new Vector3(cx0 + 3f + (float)rng.NextDouble() * (cx1 - cx0 - 6f), LandTop, cz0 + 3f + (float)rng.NextDouble() * (cz1 - cz0 - 6f));
+            Tree(t, rng, at, 0.9f + (float)rng.NextDouble() * 0.4f);
+        }
     }
 
     /// <summary>Buildings of varied width, height and colour side by side from <paramref name="a"/> to <paramref name="b"/>, each facing <paramref name="facing"/>.</summary>
@@ -146,7 +166,7 @@ public sealed partial class DistrictBuilder
         var roof = palette.Roofs[rng.Next(palette.Roofs.Count)];
         var size = new Vector3(width - 0.4f, height, depth);
         var pattern = rng.NextDouble() < 0.25 ? SurfacePattern.Brick : SurfacePattern.Windows;
-        Solid(Block(t, "Building", centre.X, centre.Z, LandTop, size, facing, Mat(facade, SurfacePattern.Windows, 0.33f)));
+        Solid(Block(t, "Building", centre.X, centre.Z, LandTop, size, facing, Mat(facade, SurfacePattern.Windows, 0.4f)));
         Solid(Block(t, "Plinth", centre.X, centre.Z, LandTop, new Vector3(width, 1.4f, depth + 0.4f), facing, Mat(facade.Scaled(0.72f), pattern == SurfacePattern.Brick ? SurfacePattern.Brick : SurfacePattern.None, 1f)));
         Block(t, "Cornice", centre.X, centre.Z, LandTop + height, new Vector3(width, 0.6f, depth + 0.5f), facing, Mat(roof));
         if (rng.NextDouble() < 0.35)
@@ -163,11 +183,22 @@ public sealed partial class DistrictBuilder
         var path = Mat(Color.FromHex("#CDBB98"), SurfacePattern.Paving, 0.5f);
         Box(t, "Path", new Vector3(cx, LandTop + 0.005f, cz), new Vector3(3f, 0.01f, d), 0f, path);
         Box(t, "Path", new Vector3(cx, LandTop + 0.005f, cz), new Vector3(w, 0.01f, 3f), 0f, path);
-        Piece(t, "Pond", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.01f, cz + d * 0.22f), new Vector3(w * 0.25f, 0.02f, d * 0.2f), 0f, Mat(palette.Water));
-        Piece(t, "PondEdge", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.005f, cz + d * 0.22f), new Vector3(w * 0.25f + 1.2f, 0.25f, d * 0.2f + 1.2f), 0f, Mat(Stone));
+        Piece(t, "PondEdge", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.1f, cz + d * 0.22f), new Vector3(w * 0.25f + 1.2f, 0.2f, d * 0.2f + 1.2f), 0f, Mat(Stone));
+        Piece(t, "Pond", PrimitiveMesh.Cylinder, new Vector3(cx + w * 0.22f, LandTop + 0.21f, cz + d * 0.22f), new Vector3(w * 0.25f, 0.02f, d * 0.2f), 0f, Mat(palette.Water));
         Piece(t, "Fountain", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.3f, cz), new Vector3(6f, 0.6f, 6f), 0f, Mat(Stone));
         Piece(t, "FountainWater", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.62f, cz), new Vector3(5.2f, 0.05f, 5.2f), 0f, Mat(palette.Water));
         Piece(t, "FountainSpout", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 1.2f, cz), new Vector3(0.5f, 1.8f, 0.5f), 0f, Mat(Stone));
+        // A low hedge round the park, open where the paths meet the streets.
+        var hedge = Mat(Color.FromHex("#3F6F34"), SurfacePattern.Grass, 0.8f);
+        float hx = (w - 4f) * 0.5f, hz = (d - 4f) * 0.5f;
+        foreach (int s in stackalloc[] { -1, 1 })
+        {
+            float runX = hx - 2f, runZ = hz - 2f;
+            Solid(Block(t, "Hedge", cx + s * (2f + runX * 0.5f), block.LandMinZ + 0.6f, LandTop, new Vector3(runX, 0.9f, 1.2f), 0f, hedge));
+            Solid(Block(t, "Hedge", cx + s * (2f + runX * 0.5f), block.LandMaxZ - 0.6f, LandTop, new Vector3(runX, 0.9f, 1.2f), 0f, hedge));
+            Solid(Block(t, "Hedge", block.LandMinX + 0.6f, cz + s * (2f + runZ * 0.5f), LandTop, new Vector3(1.2f, 0.9f, runZ), 0f, hedge));
+            Solid(Block(t, "Hedge", block.LandMaxX - 0.6f, cz + s * (2f + runZ * 0.5f), LandTop, new Vector3(1.2f, 0.9f, runZ), 0f, hedge));
+        }
         int trees = (int)(w * d / 420f);
         for (int i = 0; i < trees; i++)
         {
@@ -208,15 +239,27 @@ public sealed partial class DistrictBuilder
         var boat = Mat(Color.FromHex("#7A3B2E"));
         Box(t, "Barge", new Vector3(hole.Centre.X - 2f, -hole.Depth * 0.6f + 0.4f, hole.Centre.Z + 20f), new Vector3(4f, 0.9f, 18f), 0f, boat);
         Box(t, "BargeCabin", new Vector3(hole.Centre.X - 2f, -hole.Depth * 0.6f + 1.3f, hole.Centre.Z + 24f), new Vector3(3f, 1.2f, 6f), 0f, Mat(Color.FromHex("#2F5D50")));
-        // Warehouses line the quays.
-        var west = new Vector3(block.LandMinX + Setback + 8f, 0f, 0f);
-        var east = new Vector3(block.LandMaxX - Setback - 8f, 0f, 0f);
-        BuildingRow(t, rng, new Vector3(west.X, 0f, block.LandMinZ + Setback), new Vector3(west.X, 0f, block.LandMaxZ - Setback), 16f, 270f, 9f, 18f);
-        BuildingRow(t, rng, new Vector3(east.X, 0f, block.LandMinZ + Setback), new Vector3(east.X, 0f, block.LandMaxZ - Setback), 16f, 90f, 9f, 18f);
+        // Warehouses face the quays; houses on the far side face the streets, with yards between.
+        const float Quay = 7f, Depth = 16f;
+        float zA = block.LandMinZ + Setback, zB = block.LandMaxZ - Setback;
+        BuildingRow(t, rng, new Vector3(x0 - Quay - Depth * 0.5f, 0f, zA), new Vector3(x0 - Quay - Depth * 0.5f, 0f, zB), Depth, 90f, 9f, 18f);
+        BuildingRow(t, rng, new Vector3(x1 + Quay + Depth * 0.5f, 0f, zA), new Vector3(x1 + Quay + Depth * 0.5f, 0f, zB), Depth, 270f, 9f, 18f);
+        float wx = block.LandMinX + Setback + 7f, ex = block.LandMaxX - Setback - 7f;
+        BuildingRow(t, rng, new Vector3(wx, 0f, zA), new Vector3(wx, 0f, zB), 14f, 270f, 9f, 27f);
+        BuildingRow(t, rng, new Vector3(ex, 0f, zA), new Vector3(ex, 0f, zB), 14f, 90f, 9f, 27f);
+        var yard = Mat(palette.Grass, SurfacePattern.Grass, 0.2f);
+        float yw = x0 - Quay - Depth - (wx + 7f) - 2f;
+        if (yw > 2f)
+        {
+            Box(t, "Yard", new Vector3((x0 - Quay - Depth + wx + 7f) * 0.5f, LandTop + 0.01f, (zA + zB) * 0.5f), new Vector3(yw, 0.02f, zB - zA), 0f, yard);
+            Box(t, "Yard", new Vector3((x1 + Quay + Depth + ex - 7f) * 0.5f, LandTop + 0.01f, (zA + zB) * 0.5f), new Vector3(yw, 0.02f, zB - zA), 0f, yard);
+        }
         for (float z = z0 + 12f; z < z1 - 8f; z += 16f)
         {
-            Tree(t, rng, new Vector3(x0 - 4f, LandTop, z), 0.9f);
-            Tree(t, rng, new Vector3(x1 + 4f, LandTop, z + 8f), 0.9f);
+            Tree(t, rng, new Vector3(x0 - 3.5f, LandTop, z), 0.9f);
+            Tree(t, rng, new Vector3(x1 + 3.5f, LandTop, z + 8f), 0.9f);
+            Bollard(t, new Vector3(x0 - 1.2f, LandTop, z + 4f));
+            Bollard(t, new Vector3(x1 + 1.2f, LandTop, z + 12f));
         }
     }
 
@@ -252,8 +295,20 @@ public sealed partial class DistrictBuilder
             var c = i % 2 == 0 ? Color.FromHex("#3C6E91") : Color.FromHex("#C25B3A");
             Solid(Block(t, "SiteHut", hx, block.LandMinZ + Setback + 4f + i * 3.2f, LandTop, new Vector3(6f, 2.6f, 2.6f), 0f, Mat(c)));
         }
-        Block(t, "Pipes", block.LandMaxX - Setback - 6f, block.LandMaxZ - Setback - 4f, LandTop, new Vector3(8f, 1.2f, 3f), 0f, Mat(Color.FromHex("#5D6166")));
-        Block(t, "Sand", block.LandMaxX - Setback - 6f, block.LandMinZ + Setback + 5f, LandTop, new Vector3(6f, 1.6f, 6f), 45f, Mat(Color.FromHex("#D6B77E")));
+        var steel = Mat(Color.FromHex("#5D6166"));
+        for (int i = 0; i < 3; i++)
+        {
+            PieceRotated(t, "Pipe", PrimitiveMesh.Cylinder, new Vector3(block.LandMaxX - Setback - 8f, LandTop + 0.5f + i * 0.9f, block.LandMaxZ - Setback - 4f - (i % 2) * 0.5f), new Vector3(1f, 9f, 1f), Quat.Euler(0f, 0f, 90f), steel);
+            Block(t, "Sand", block.LandMaxX - Setback - 6f - i * 9f, block.LandMinZ + Setback + 5f, LandTop, new Vector3(6f, 1.6f - i * 0.3f, 6f), 45f, Mat(Color.FromHex("#D6B77E")));
+            Solid(Block(t, "Pallets", hx + 10f + i * 3f, block.LandMaxZ - Setback - 6f, LandTop, new Vector3(2f, 1f + i * 0.4f, 2f), 0f, Mat(Wood)));
+        }
+        // A digger at the pit's edge: tracks, cab and a raised arm.
+        var digger = Mat(Color.FromHex("#E0A22B"));
+        float dx = hole.Centre.X, dz = hole.Centre.Z + hole.SizeZ * 0.5f + 6f;
+        Solid(Block(t, "DiggerTracks", dx, dz, LandTop, new Vector3(4.2f, 1f, 3.2f), 0f, Mat(Color.FromHex("#2E2F31"))));
+        Solid(Block(t, "DiggerBody", dx, dz, LandTop + 1f, new Vector3(3.4f, 1.4f, 2.8f), 0f, digger));
+        Block(t, "DiggerCab", dx - 0.8f, dz + 0.5f, LandTop + 2.4f, new Vector3(1.6f, 1.5f, 1.5f), 0f, Mat(Color.FromHex("#9FB8C8")));
+        PieceRotated(t, "DiggerArm", PrimitiveMesh.Box, new Vector3(dx + 2.6f, LandTop + 3.4f, dz - 1.6f), new Vector3(0.5f, 0.5f, 5f), Quat.Euler(-35f, 160f, 0f), digger);
     }
 
     private void Station(Transform t, CityBlock block, Random rng)
@@ -277,8 +332,20 @@ public sealed partial class DistrictBuilder
             Block(t, "CanopyColumn", cx + i * 4.6f, front - 11.6f, LandTop, new Vector3(0.35f, 4.4f, 0.35f), 0f, Mat(Color.FromHex("#4A5560")));
             Bollard(t, new Vector3(cx + i * 3.2f + 1.6f, LandTop, front - 15f));
         }
-        for (int i = 0; i < 6; i++)
-            Tree(t, rng, new Vector3(cx - w * 0.5f + 6f + i * (w - 12f) / 5f, LandTop, block.LandMinZ + Setback), 0.85f);
+        // The forecourt: two avenues of trees with benches and lamps between them.
+        float plaza = front - 15f - (block.LandMinZ + Setback);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = cx - w * 0.5f + 6f + i * (w - 12f) / 6f;
+            Tree(t, rng, new Vector3(x, LandTop, block.LandMinZ + Setback), 0.85f);
+            if (plaza > 12f)
+                Tree(t, rng, new Vector3(x, LandTop, block.LandMinZ + Setback + plaza * 0.6f), 0.85f);
+            if (i % 2 == 1)
+            {
+                Bench(t, new Vector3(x, LandTop, block.LandMinZ + Setback + plaza * 0.3f), 0f);
+                LampPost(t, new Vector3(x + 5f, LandTop, block.LandMinZ + Setback + plaza * 0.3f));
+            }
+        }
         EdgeBuildingsNorth(t, block, rng);
     }
 
@@ -312,6 +379,31 @@ public sealed partial class DistrictBuilder
             Tree(t, rng, new Vector3(cx, LandTop, cz) + Compass.Direction(a) * 24f, 0.9f);
             if (i % 3 == 0)
                 Bench(t, new Vector3(cx, LandTop, cz) + Compass.Direction(a + 15f) * 20f, a + 195f);
+        }
+        // Lawns in the square's corners and a row of fountains on its main axis.
+        float lw = (block.LandMaxX - block.LandMinX) * 0.5f - 40f;
+        float ld = (block.LandMaxZ - block.LandMinZ) * 0.5f - 40f;
+        if (lw > 4f && ld > 4f)
+        {
+            var lawn = Mat(palette.Grass, SurfacePattern.Grass, 0.2f);
+            for (int qx = -1; qx <= 1; qx += 2)
+            {
+                for (int qz = -1; qz <= 1; qz += 2)
+                {
+                    var c = new Vector3(cx + qx * (34f + lw * 0.5f), LandTop + 0.01f, cz + qz * (34f + ld * 0.5f));
+                    Box(t, "Lawn", c, new Vector3(lw, 0.02f, ld), 0f, lawn);
+                    Tree(t, rng, c + new Vector3(0f, -0.01f, 0f), 1.1f);
+                }
+            }
+        }
+        for (int i = -1; i <= 1; i += 2)
+        {
+            var f = new Vector3(cx, LandTop, cz + i * 36f);
+            Piece(t, "Fountain", PrimitiveMesh.Cylinder, f + new Vector3(0f, 0.3f, 0f), new Vector3(7f, 0.6f, 7f), 0f, Mat(Stone));
+            Piece(t, "FountainWater", PrimitiveMesh.Cylinder, f + new Vector3(0f, 0.62f, 0f), new Vector3(6.2f, 0.05f, 6.2f), 0f, Mat(palette.Water));
+            Piece(t, "FountainSpout", PrimitiveMesh.Cylinder, f + new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 1.8f, 0.5f), 0f, Mat(Stone));
+            LampPost(t, f + new Vector3(6f, 0f, 0f));
+            LampPost(t, f + new Vector3(-6f, 0f, 0f));
         }
         EdgeBuildingsNorth(t, block, rng);
     }

@@ -6,7 +6,7 @@ namespace Kerbside.Game.Content.District;
 public sealed partial class DistrictBuilder
 {
     private const float LampSpacing = 36f;
-    private const float TreeSpacing = 32f;
+    private const float TreeSpacing = 40f;
 
     private static readonly Color Bark = Color.FromHex("#6B4A33");
     private static readonly Color[] Leaves = { Color.FromHex("#4F8A3C"), Color.FromHex("#3E7A37"), Color.FromHex("#6A9A42"), Color.FromHex("#5C8F4A") };

@@ -5,7 +5,7 @@ namespace Kerbside.Game.Content.District;
 public sealed partial class DistrictBuilder
 {
     private const float DashLength = 3f;
-    private const float DashGap = 4.5f;
+    private const float DashGap = 6f;
     private const float ZebraStripe = 0.6f;
 
     private void BuildMarkings()

@@ -33,16 +33,17 @@ public sealed partial class DistrictBuilder
         var frame = Mat(ShelterFrame);
         var glass = Mat(ShelterGlass);
         const float Width = 6f, Depth = 1.5f, Height = 2.5f;
+        // The pose faces the road: the back panel stands on the far side, the open front at the kerb.
         Box(t, "ShelterRoof", p.Offset(0f, 0f, Height + 0.06f).Position, new Vector3(Width + 0.4f, 0.12f, Depth + 0.5f), h, frame);
-        Box(t, "ShelterRoofTrim", p.Offset(-(Depth * 0.5f + 0.25f), 0f, Height + 0.06f).Position, new Vector3(Width + 0.4f, 0.22f, 0.08f), h, Mat(stop.Color));
-        Solid(Box(t, "ShelterBack", p.Offset(Depth * 0.5f, 0f, Height * 0.5f).Position, new Vector3(Width, Height, 0.06f), h, glass));
+        Box(t, "ShelterRoofTrim", p.Offset(Depth * 0.5f + 0.25f, 0f, Height + 0.06f).Position, new Vector3(Width + 0.4f, 0.22f, 0.08f), h, Mat(stop.Color));
+        Solid(Box(t, "ShelterBack", p.Offset(-Depth * 0.5f, 0f, Height * 0.5f).Position, new Vector3(Width, Height, 0.06f), h, glass));
         foreach (float side in stackalloc[] { -1f, 1f })
         {
-            Box(t, "ShelterSide", p.Offset(0.05f, side * Width * 0.5f, Height * 0.5f).Position, new Vector3(0.06f, Height, Depth - 0.1f), h, glass);
-            Box(t, "ShelterPost", p.Offset(-Depth * 0.5f + 0.05f, side * Width * 0.5f, Height * 0.5f).Position, new Vector3(0.1f, Height, 0.1f), h, frame);
+            Box(t, "ShelterSide", p.Offset(-0.05f, side * Width * 0.5f, Height * 0.5f).Position, new Vector3(0.06f, Height, Depth - 0.1f), h, glass);
+            Box(t, "ShelterPost", p.Offset(Depth * 0.5f - 0.05f, side * Width * 0.5f, Height * 0.5f).Position, new Vector3(0.1f, Height, 0.1f), h, frame);
         }
-        Box(t, "ShelterBench", p.Offset(Depth * 0.5f - 0.35f, 0f, 0.45f).Position, new Vector3(Width - 1.2f, 0.08f, 0.45f), h, Mat(Wood));
-        Box(t, "ShelterMap", p.Offset(Depth * 0.5f - 0.05f, Width * 0.5f - 0.8f, 1.3f).Position, new Vector3(1f, 1.4f, 0.04f), h, Glow(Color.FromHex("#F4F1E6"), 0.25f));
+        Box(t, "ShelterBench", p.Offset(-Depth * 0.5f + 0.35f, 0f, 0.45f).Position, new Vector3(Width - 1.2f, 0.08f, 0.45f), h, Mat(Wood));
+        Box(t, "ShelterMap", p.Offset(-Depth * 0.5f + 0.05f, Width * 0.5f - 0.8f, 1.3f).Position, new Vector3(1f, 1.4f, 0.04f), h, Glow(Color.FromHex("#F4F1E6"), 0.25f));
         return root;
     }
 

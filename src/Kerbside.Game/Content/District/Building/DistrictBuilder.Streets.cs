@@ -58,7 +58,7 @@ public sealed partial class DistrictBuilder
         float mid = (from + to) * 0.5f;
         float hw = profile.HalfWidth + shift;
         float kh = profile.KerbHeight;
-        var paving = Mat(palette.Pavement, SurfacePattern.Paving, 0.5f);
+        var paving = Mat(palette.Pavement, SurfacePattern.Paving, 1f);
         Solid(Box(group, "Pavement", AlongRoad(road, mid, side * (hw + profile.PavementWidth * 0.5f)) + new Vector3(0f, kh * 0.5f, 0f),
             new Vector3(profile.PavementWidth, kh, len), road.Heading, paving));
         Box(group, "Kerb", AlongRoad(road, mid, side * (hw + KerbStoneWidth * 0.5f)) + new Vector3(0f, (kh + 0.02f) * 0.5f, 0f),
@@ -105,7 +105,7 @@ public sealed partial class DistrictBuilder
         float c = profile.JunctionClearance;
         float hw = profile.HalfWidth;
         float kh = profile.KerbHeight;
-        var paving = Mat(palette.Pavement, SurfacePattern.Paving, 0.5f);
+        var paving = Mat(palette.Pavement, SurfacePattern.Paving, 1f);
         foreach (var j in layout.Junctions)
         {
             RoadSurface(g, j.Id, j.Position - new Vector3(0f, 0.1f, 0f), new Vector3(2f * c, 0.2f, 2f * c), 0f);
@@ -127,7 +127,8 @@ public sealed partial class DistrictBuilder
                     // Both streets turn here: the pavement corner is rounded for the turning lanes.
                     float r = c - hw;
                     var corner = j.Position + (along + across) * c;
-                    Piece(g, "Corner", PrimitiveMesh.Cylinder, corner + new Vector3(0f, (kh - 0.005f) * 0.5f, 0f), new Vector3(2f * r, kh - 0.005f, 2f * r), 0f, paving);
+                    // Its top lies a little below the pavements and the land, which hide the rest of the disc.
+                    Piece(g, "Corner", PrimitiveMesh.Cylinder, corner + new Vector3(0f, (kh - 0.02f) * 0.5f, 0f), new Vector3(2f * r, kh - 0.02f, 2f * r), 0f, paving);
                     SolidVolume(g, "CornerKerb", corner + new Vector3(0f, kh * 0.5f, 0f), new Vector3(r * 1.41f, kh, r * 1.41f));
                 }
                 else

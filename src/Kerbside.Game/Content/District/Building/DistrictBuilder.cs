@@ -116,6 +116,4 @@ public sealed partial class DistrictBuilder
         go.Tag = GroundTag;
         return go;
     }
-
-    private static Vector3 Flat(float x, float z) => new(x, 0f, z);
 }

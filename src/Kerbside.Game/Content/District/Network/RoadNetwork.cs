@@ -160,6 +160,27 @@ public sealed class RoadNetwork
     }
 
     /// <summary>
+    /// The drive from a vehicle at <paramref name="position"/> heading <paramref name="heading"/> to the
+    /// lane beside <paramref name="stop"/>'s bay, or null when it cannot be reached.
+    /// </summary>
+    public RoadRoute? FindRoute(Vector3 position, float heading, BusStop stop) =>
+        FindRoute(FindNearestLane(position, heading, 60f), Locate(stop.Lane));
+
+    /// <summary>A level's drive as legs: from its start to its first stop, from stop to stop, and on to the finish.</summary>
+    public List<RoadRoute> PlanLevel(LevelLayout level)
+    {
+        var legs = new List<RoadRoute>(level.Stops.Count + 1);
+        var from = level.Start;
+        for (int i = 0; i <= level.Stops.Count; i++)
+        {
+            var stop = i < level.Stops.Count ? level.Stops[i] : level.Finish;
+            legs.Add(FindRoute(from, stop.Lane) ?? throw new InvalidOperationException($"{level}: no drive from {from} to {stop}."));
+            from = stop.Lane;
+        }
+        return legs;
+    }
+
+    /// <summary>
     /// Poses along the traffic circuit about <paramref name="spacing"/> metres apart, each facing
     /// the driving direction, starting at the start of the circuit's first lane.
     /// </summary>

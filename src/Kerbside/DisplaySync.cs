@@ -1,0 +1,35 @@
+using Kerbside.Engine;
+using Kerbside.Rendering;
+
+namespace Kerbside;
+
+/// <summary>
+/// Keeps the game's view of the display and the real window in step, once per frame: the
+/// window's size goes to the game; a full-screen change the game asked for goes to the window,
+/// one the player made (F11) goes back to the game.
+/// </summary>
+internal sealed class DisplaySync
+{
+    private bool applied;
+
+    public DisplaySync(Window window, Display display)
+    {
+        applied = window.IsFullscreen;
+        display.FullScreen = applied;
+    }
+
+    public void Apply(Window window, Display display)
+    {
+        if (display.FullScreen != applied)
+            window.SetFullscreen(display.FullScreen);
+        else if (window.IsFullscreen != applied)
+            display.FullScreen = window.IsFullscreen;
+        applied = display.FullScreen;
+        // A minimised window reports no size; the game keeps the last one.
+        if (window.Width > 0 && window.Height > 0)
+        {
+            display.Width = window.Width;
+            display.Height = window.Height;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Kerbside.Smoke.Tests;
+
+/// <summary>Starts the built game as a child process, under a virtual screen when one is available.</summary>
+internal static class AppProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public static string AppPath => Path.Combine(AppContext.BaseDirectory, "Kerbside.dll");
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Why the windowed tests cannot run here, or null when they can.</summary>
+    public static string? MissingDisplay =>
+        XvfbRun is not null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ? null
+        : "xvfb-run is not installed (apt-get install xvfb xauth); on CI (CI=true) this is a failure";
+
+    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs)
+    {
+        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (XvfbRun is not null)
+        {
+            start.FileName = XvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppPath })
+                start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(AppPath);
+        }
+        foreach (var a in appArgs)
+            start.ArgumentList.Add(a);
+        return Run(start);
+    }
+
+    public static (int ExitCode, string Output) RunWithoutDisplay(params string[] appArgs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(AppPath);
+        foreach (var a in appArgs)
+            start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Run(start);
+    }
+
+    private static (int, string) Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
