@@ -53,8 +53,9 @@ public sealed class DrivingTests
             else
                 Assert.Equal(v / 10f, body.Drag, 3);
         }
-        if (!slowing)
-            Assert.All(new[] { car.FrontLeftWheel, car.FrontRightWheel, car.RearLeftWheel, car.RearRightWheel }, w => Assert.Equal(car.Speedofvehicle * 500f, w.MotorTorque));
+        // Slowing for something close ahead, the drive is off so the vehicle cannot shove it.
+        float torque = slowing ? 0f : car.Speedofvehicle * 500f;
+        Assert.All(new[] { car.FrontLeftWheel, car.FrontRightWheel, car.RearLeftWheel, car.RearRightWheel }, w => Assert.Equal(torque, w.MotorTorque));
     }
 
     [Fact]
@@ -103,6 +104,41 @@ public sealed class DrivingTests
         Assert.InRange(TrafficFixture.Speed(car), 6f, 14f);
         Assert.True(car.Transform.Up.Y > 0.95f, "stays upright");
         Assert.Equal(TrafficTemplates.DriveLevelFor(TrafficCatalogue.Get(model)), car.Speedofvehicle, 3);
+    }
+
+    /// <summary>The rays start inside the vehicle's own body: on an empty road they see nothing ahead and the road below.</summary>
+    [Theory]
+    [MemberData(nameof(TrafficVehicleBuilderData))]
+    public void EveryTemplate_RaysSeeNeitherItselfNorAnythingOnAnEmptyRoad(int model)
+    {
+        using var f = new TrafficFixture();
+        var car = f.Vehicle(model);
+        f.Host.RunFrames(3);
+        foreach (var origin in new[] { car.Raycastobj, car.RaycastobjLeft, car.RaycastobjRight })
+            Assert.False(Physics.Raycast(origin.Transform.Position, origin.Transform.Forward, out _, 50f), origin.Name + " sees something");
+        var o = car.Raycastobj.Transform;
+        Assert.True(Physics.Raycast(o.Position, -o.Up, out var ground, 2f));
+        Assert.Equal(TrafficFixture.RoadLayer, ground.Transform!.GameObject.Layer);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Vehicle_StopsBehindAStandingBus_AndNeverShovesIt(int model)
+    {
+        using var f = new TrafficFixture();
+        var bus = new GameObject("Bus") { Tag = "Player", Layer = 13 };
+        bus.Transform.Position = new Vector3(0f, 1.6f, 40f);
+        bus.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2.6f, 12f);
+        var busBody = bus.AddComponent<Rigidbody>();
+        busBody.Mass = 12000f;
+        var car = f.Vehicle(model, route: TrafficFixture.Route(new Vector3(0f, 0f, 190f), new Vector3(0f, 0f, -190f)));
+        f.RunUntilStarted(car);
+        f.Host.RunSeconds(20f);
+
+        Assert.True(bus.Transform.Position.Z - 40f < 0.05f, "the bus stays put");
+        Assert.True(car.Isslowdown);
+        Assert.True(TrafficFixture.Speed(car) < 0.05f);
     }
 
     public static TheoryData<int> TrafficVehicleBuilderData()

@@ -153,9 +153,9 @@ public sealed class SignalTests
         using var f = new TrafficFixture(road: false);
         var car = f.Vehicle();
         float rayZ = car.Raycastobj.Transform.Position.Z;
-        TrafficFixture.Ground("Under", TrafficFixture.RoadLayer, new Vector3(0f, -0.5f, rayZ - 0.3f - 20f), new Vector3(10f, 1f, 40f));
+        TrafficFixture.Ground("Under", TrafficFixture.RoadLayer, new Vector3(0f, -0.5f, rayZ - 0.4f - 20f), new Vector3(10f, 1f, 40f));
         if (layerAhead >= 0)
-            TrafficFixture.Ground("Ahead", layerAhead, new Vector3(0f, -0.5f, rayZ + 10f), new Vector3(10f, 1f, 20f));
+            TrafficFixture.Ground("Ahead", layerAhead, new Vector3(0f, -0.5f, rayZ + 9.8f), new Vector3(10f, 1f, 20f));
         f.Host.Step();
         car.Ismoving = before;
         f.Host.Step();

@@ -25,6 +25,13 @@ public static class TrafficTemplates
 
     public const float BodyDrag = 0.05f;
 
+    /// <summary>
+    /// Ray origins sit this far inside the front of the body. A ray does not see the collider it
+    /// starts in, so an origin ahead of the bumper that creeps into the bus or a held vehicle in
+    /// front would stop seeing it and drive on into it; from inside its own body it cannot.
+    /// </summary>
+    public const float RayOriginInset = 0.25f;
+
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -70,7 +77,20 @@ public static class TrafficTemplates
         // One-way on purpose: the circuit lies on right-hand lanes, so a reversed route would meet the traffic head-on.
         car.Istwoway = false;
         parts.Detector.AddComponent<CheckAIplayers>();
+        PlaceRayOrigins(parts);
         return parts;
+    }
+
+    private static void PlaceRayOrigins(TrafficVehicleParts parts)
+    {
+        float front = float.MinValue;
+        foreach (var box in parts.BodyColliders)
+            front = MathF.Max(front, box.Center.Z + box.Size.Z * 0.5f);
+        foreach (var origin in new[] { parts.Raycastobj, parts.RaycastobjLeft, parts.RaycastobjRight })
+        {
+            var p = origin.Transform.LocalPosition;
+            origin.Transform.LocalPosition = new System.Numerics.Vector3(p.X, p.Y, front - RayOriginInset);
+        }
     }
 
     /// <summary>Full steering angle for the tightest turn: longer wheelbases need more lock.</summary>
