@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
@@ -67,6 +68,8 @@ internal sealed class WindowRun
         {
             runtime.Input.Source = new RaylibInput();
             runtime.LoadSceneNow(scene);
+        if (options.Autopilot && BusAutopilot.Engage() is null)
+            Log.Warning("--autopilot: this scene has no bus to drive.");
             Loop(runtime, window, renderer, ui, dataDirectory);
         }
         finally
