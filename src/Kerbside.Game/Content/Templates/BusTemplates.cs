@@ -39,6 +39,7 @@ public static class BusTemplates
         trigger.Playersteeringsetup = parts.Playersteeringsetup;
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
+        DriverHands.Attach(parts);
         return parts;
     }
 }
