@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
@@ -31,6 +32,8 @@ internal sealed class WindowRun
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
@@ -67,6 +70,8 @@ internal sealed class WindowRun
         {
             runtime.Input.Source = new RaylibInput();
             runtime.LoadSceneNow(scene);
+        if (options.Autopilot && BusAutopilot.Engage() is null)
+            Log.Warning("--autopilot: this scene has no bus to drive.");
             Loop(runtime, window, renderer, ui, dataDirectory);
         }
         finally

@@ -116,18 +116,127 @@ public sealed class BusBuilderTests
     }
 
     [Fact]
-    public void BrakeLamps_LightWhileAWheelBrakes()
+    public void WheelVisuals_SteerAndRollWithTheirWheels()
     {
         using var host = new HeadlessHost();
+        VehicleTestGround.Create();
+        var bus = BusBuilder.Build(BusCatalogue.Get(1));
+        host.RunSeconds(1f);
+        var frontLeft = bus.Wheels[0].Transform;
+        var frontRight = bus.Wheels[1].Transform;
+        var rear = bus.Wheels[2].Transform;
+        bus.CarController.ExternalInput = new CarInput(0f, 0f, 1f);
+        host.RunSeconds(1.5f);
+        float Yaw(Transform wheel) => Vec3.SignedAngle(bus.Root.Transform.Forward, Vec3.Flat(wheel.Forward), Vector3.UnitY);
+        float lockDeg = bus.Model.Handling.SteeringLockDeg;
+        Assert.InRange(0.5f * (Yaw(frontLeft) + Yaw(frontRight)), lockDeg - 1.5f, lockDeg + 1.5f);
+        Assert.True(Yaw(frontRight) > Yaw(frontLeft) + 3f, "the inner wheel of a right turn turns further");
+        Assert.InRange(Yaw(rear), -0.5f, 0.5f);
+
+        var before = rear.Up;
+        bus.CarController.ExternalInput = new CarInput(1f, 0f, 0f);
+        host.RunSeconds(1f);
+        Assert.True(Vector3.Dot(before, rear.Up) < 0.99f, "the rear wheel rolls");
+        Assert.True(bus.WheelColliders[2].Rpm > 0f);
+    }
+
+    [Fact]
+    public void LongBus_TagAxleSteersAgainstTheFront_AndEveryWheelRollsRoundOneCentre()
+    {
+        using var host = new HeadlessHost();
+        VehicleTestGround.Create();
+        var bus = BusBuilder.Build(BusCatalogue.Get(4));
+        host.RunSeconds(1f);
+        bus.CarController.ExternalInput = new CarInput(0f, 0f, -1f);
+        host.RunSeconds(1.5f);
+        var w = bus.WheelColliders;
+        Assert.True(w[0].SteerAngle < w[1].SteerAngle - 2f && w[1].SteerAngle < -20f, "left turn, left wheel inner");
+        Assert.Equal(0f, w[2].SteerAngle);
+        Assert.True(w[4].SteerAngle > 2f && w[5].SteerAngle > 2f, "the tag axle steers the other way");
+        // The normals of all steered wheels meet the pivot axle's line at the same point.
+        float pivot = bus.Model.AxleOffsets[1];
+        float? centre = null;
+        foreach (int i in new[] { 0, 1, 4, 5 })
+        {
+            var p = bus.Root.Transform.InverseTransformPoint(w[i].Transform.Position);
+            float x = p.X + (p.Z - pivot) / MathF.Tan(w[i].SteerAngle * Mathf.Deg2Rad);
+            centre ??= x;
+            Assert.InRange(x, centre.Value - 0.05f, centre.Value + 0.05f);
+        }
+        Assert.True(centre < 0f);
+    }
+
+    [Fact]
+    public void BrakeLamps_LightWhileTheBusBrakesOrHoldsStill()
+    {
+        using var host = new HeadlessHost();
+        VehicleTestGround.Create(400f);
         var bus = BusBuilder.Build(BusCatalogue.Get(2));
-        host.Step();
         Assert.All(bus.BrakeLights, l => Assert.False(l.ActiveSelf));
-        bus.WheelColliders[^1].BrakeTorque = 4000f;
-        host.Step();
+        host.RunSeconds(1f);
         Assert.All(bus.BrakeLights, l => Assert.True(l.ActiveSelf));
-        bus.WheelColliders[^1].BrakeTorque = 0f;
-        host.Step();
+        bus.CarController.ExternalInput = new CarInput(1f, 0f, 0f);
+        host.RunSeconds(3f);
         Assert.All(bus.BrakeLights, l => Assert.False(l.ActiveSelf));
+        bus.CarController.ExternalInput = new CarInput(0f, 1f, 0f);
+        host.RunFrames(3);
+        Assert.All(bus.BrakeLights, l => Assert.True(l.ActiveSelf));
+    }
+
+    [Fact]
+    public void Controller_IsTunedFromTheCatalogue()
+    {
+        using var host = new HeadlessHost();
+        var model = BusCatalogue.Get(4);
+        var bus = BusBuilder.Build(model);
+        var c = bus.CarController;
+        Assert.Same(bus.Root, c.GameObject);
+        Assert.Same(bus.Hoodview.Transform, c.HoodViewPoint);
+        Assert.Same(bus.WheelColliders[0], c.FrontLeft);
+        Assert.Same(bus.WheelColliders[1], c.FrontRight);
+        Assert.Same(bus.WheelColliders[^2], c.RearLeft);
+        Assert.Same(bus.WheelColliders[^1], c.RearRight);
+        Assert.Equal(6, c.Wheels.Count);
+        Assert.Equal(model.Handling.TopSpeedKmh, c.Tuning.TopSpeedKmh);
+        Assert.Equal(3, c.Tuning.Axles);
+        Assert.Equal(model.WheelRadius, bus.WheelColliders[0].Radius);
+        Assert.Equal(BusPhysics.DrivingDrag, bus.Rigidbody.Drag);
+        Assert.Equal(BusPhysics.DrivingAngularDrag, bus.Rigidbody.AngularDrag);
+    }
+
+    [Fact]
+    public void LongerBus_DrivesAWiderCircleAtFullLock()
+    {
+        float Radius(int number)
+        {
+            using var host = new HeadlessHost();
+            VehicleTestGround.Create(400f);
+            var bus = BusBuilder.Build(BusCatalogue.Get(number));
+            host.RunSeconds(1f);
+            bus.CarController.ExternalInput = new CarInput(0.4f, 0f, 1f);
+            host.RunSeconds(3f);
+            var t = bus.Root.Transform;
+            float startHeading = t.EulerAngles.Y;
+            float travelled = 0f;
+            var last = t.Position;
+            for (int i = 0; i < 240; i++)
+            {
+                host.Step();
+                travelled += Vector3.Distance(Vec3.Flat(t.Position), Vec3.Flat(last));
+                last = t.Position;
+            }
+            float turned = Mathf.DeltaAngle(startHeading, t.EulerAngles.Y) * Mathf.Deg2Rad;
+            Assert.True(turned > 0.15f, $"bus {number} turned right by {turned} rad over {travelled} m");
+            Assert.True(Vector3.Dot(t.Up, Vector3.UnitY) > 0.99f);
+            return travelled / turned;
+        }
+
+        float minibus = Radius(9);
+        float city = Radius(1);
+        float longBus = Radius(4);
+        Assert.InRange(minibus, 4f, 12f);
+        Assert.True(minibus < city && city < longBus, $"radii {minibus:F1}, {city:F1}, {longBus:F1} m");
+        Assert.InRange(longBus, 10f, 22f);
     }
 
     [Theory]

@@ -123,6 +123,30 @@ public sealed class TrafficVehicleBuilderTests
         Assert.Equal(VehicleTestGround.RoadLayer, hit.Transform!.GameObject.Layer);
     }
 
+    [Fact]
+    public void LookAheadRays_SeeTheBusAsPlayer_AndAVehicleAheadAsAI()
+    {
+        using var host = new HeadlessHost();
+        VehicleTestGround.Create();
+        var car = TrafficVehicleBuilder.Build(TrafficCatalogue.Get(1));
+        var ahead = TrafficVehicleBuilder.Build(TrafficCatalogue.Get(8));
+        ahead.Root.Transform.Position = new Vector3(0f, 0f, 12f);
+        var bus = BusBuilder.Build(BusCatalogue.Get(1));
+        bus.Root.Transform.Position = new Vector3(-8f, 0f, 12f);
+        host.RunSeconds(1f);
+
+        var ray = car.Raycastobj.Transform;
+        Assert.True(Physics.Raycast(ray.Position, ray.Forward, out var hit, 40f));
+        Assert.Same(ahead.Vehicle.Transform, hit.Transform);
+        Assert.True(hit.Transform!.CompareTag("AI"));
+
+        car.Root.Transform.Position = new Vector3(-8f, 0f, 1f);
+        host.Step();
+        Assert.True(Physics.Raycast(ray.Position, ray.Forward, out hit, 5f));
+        Assert.Same(bus.Root.Transform, hit.Transform);
+        Assert.True(hit.Transform!.CompareTag("Player"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(6)]

@@ -111,37 +111,9 @@ public static class TestTrackScene
 
     private static CarController Bus(Vector3 position)
     {
-        var model = BusCatalogue.Get(1);
-        var parts = BusBuilder.Build(model);
+        var parts = BusBuilder.Build(BusCatalogue.Get(1));
         parts.Root.Transform.Position = position;
-        var car = parts.Root.AddComponent<CarController>();
-        car.Tuning = TuningFor(model);
-        car.HoodViewPoint = parts.Hoodview.Transform;
-        return car;
-    }
-
-    /// <summary>The vehicle package's tuning for a bus of the catalogue, matching how its builder placed the wheels.</summary>
-    private static CarTuning TuningFor(BusModel model)
-    {
-        var h = model.Handling;
-        int driven = (model.Axles - 1) * 2;
-        return new CarTuning
-        {
-            Mass = h.MassKg,
-            TopSpeedKmh = h.TopSpeedKmh,
-            Acceleration = h.Acceleration,
-            BrakeDeceleration = h.BrakeDeceleration,
-            SteeringLock = h.SteeringLockDeg,
-            Wheelbase = model.Wheelbase,
-            Track = model.Width - 0.45f,
-            Axles = model.Axles,
-            WheelRadius = model.WheelRadius,
-            SuspensionTravel = BusPhysics.SuspensionTravel,
-            StaticCompression = BusPhysics.StaticCompression,
-            CenterOfMass = new Vector3(0f, model.Decks == 2 ? 1.35f : 1.05f, 0f),
-            Drag = BusPhysics.DrivingDrag,
-            AngularDrag = BusPhysics.DrivingAngularDrag,
-        };
+        return parts.CarController;
     }
 
     /// <summary>A parked hatchback on four braked wheels.</summary>

@@ -33,7 +33,7 @@ public static class BusBuilder
         var (mapset, mapCamera, marker) = BusRigBuilder.BuildMapset(layout, materials, root.Transform);
         var (smoke, fire) = BusRigBuilder.BuildEffects(layout, root.Transform);
         var wheels = BusWheelBuilder.Build(layout, materials, root.Transform);
-        var (rigidbody, colliders, wheelColliders) = BusPhysics.Attach(layout, root.Transform, wheels);
+        var (rigidbody, colliders, wheelColliders, controller) = BusPhysics.Attach(layout, root.Transform, wheels, cab.Hoodview.Transform);
         var lamps = root.AddComponent<BrakeLampSwitch>();
         lamps.Wheels = wheelColliders;
         lamps.Lamps = brakeLights;
@@ -45,6 +45,7 @@ public static class BusBuilder
             Rigidbody = rigidbody,
             Colliders = colliders,
             WheelColliders = wheelColliders,
+            CarController = controller,
             Body = body,
             Interior = interior,
             FrontDoor = door,

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Kerbside.Engine;
+
 namespace Kerbside.Game.Content.Vehicles;
 
 /// <summary>
@@ -39,4 +42,42 @@ public sealed record BusModel(
     public float TurningRadius => Wheelbase / MathF.Sin(Handling.SteeringLockDeg * MathF.PI / 180f) + Width * 0.5f;
 
     public string TemplatePath => "Buses/Bus" + Number;
+
+    /// <summary>
+    /// The vehicle package's tuning for this bus, fresh on each call (a tuning is mutable). The
+    /// suspension, centre of mass and drag match the body the builder makes.
+    /// </summary>
+    public CarTuning CreateTuning()
+    {
+        var h = Handling;
+        bool small = Style == BusStyle.Minibus;
+        return new CarTuning
+        {
+            Mass = h.MassKg,
+            TopSpeedKmh = h.TopSpeedKmh,
+            ReverseTopSpeedKmh = 18f,
+            Acceleration = h.Acceleration,
+            BrakeDeceleration = h.BrakeDeceleration,
+            SteeringLock = h.SteeringLockDeg,
+            HighSpeedSteeringLock = h.SteeringLockDeg * 0.2f,
+            // Long buses wind their wheel on more slowly.
+            SteerRateSlow = Length > 13f ? 1.8f : small ? 2.6f : 2.2f,
+            SteerRateFast = Length > 13f ? 0.75f : 0.9f,
+            Wheelbase = AxleOffsets[0] - AxleOffsets[^1],
+            Track = 2f * BusWheelBuilder.TrackHalf(new BusLayout(this), 0),
+            Axles = Axles,
+            Drive = DriveAxles.Rear,
+            WheelRadius = WheelRadius,
+            WheelMass = small ? 40f : 80f,
+            SuspensionTravel = BusPhysics.SuspensionTravel,
+            StaticCompression = BusPhysics.StaticCompression,
+            DampingRatio = 0.5f,
+            CenterOfMass = new Vector3(0f, Decks == 2 ? 1.35f : 1.05f, 0f),
+            Drag = BusPhysics.DrivingDrag,
+            AngularDrag = BusPhysics.DrivingAngularDrag,
+            Gears = Style == BusStyle.Coach ? 6 : small ? 5 : 4,
+            IdleRpm = small ? 800f : 600f,
+            MaxRpm = small ? 4200f : 2400f,
+        };
+    }
 }

@@ -20,6 +20,9 @@ public sealed record BusParts
     /// <summary>Suspension wheels in the order of <see cref="Wheels"/>; index 0 is the front left.</summary>
     public required WheelCollider[] WheelColliders { get; init; }
 
+    /// <summary>The vehicle package's controller, tuned from the model; its hood-view point is <see cref="Hoodview"/>.</summary>
+    public required CarController CarController { get; init; }
+
     /// <summary>The painted shell and its trim.</summary>
     public required GameObject Body { get; init; }
 

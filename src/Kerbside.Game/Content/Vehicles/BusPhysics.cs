@@ -4,8 +4,9 @@ using Kerbside.Engine;
 namespace Kerbside.Game.Content.Vehicles;
 
 /// <summary>
-/// The bus's physics: one body with two box colliders (hull and saloon, plus the bonnet where
-/// there is one), a suspension wheel under each visible wheel and the wheel visuals that follow them.
+/// The bus's physics and drive: one body with box colliders (hull and saloon, plus the bonnet
+/// where there is one), a suspension wheel under each visible wheel with the visual that follows
+/// it, and the car controller tuned for this bus.
 /// </summary>
 internal static class BusPhysics
 {
@@ -19,15 +20,11 @@ internal static class BusPhysics
     public const float DrivingDrag = 0.05f;
     public const float DrivingAngularDrag = 0.5f;
 
-    public static (Rigidbody Body, BoxCollider[] Colliders, WheelCollider[] Wheels) Attach(BusLayout l, Transform root, GameObject[] wheelVisuals)
+    public static (Rigidbody Body, BoxCollider[] Colliders, WheelCollider[] Wheels, CarController Controller) Attach(
+        BusLayout l, Transform root, GameObject[] wheelVisuals, Transform hoodview)
     {
         var model = l.Model;
         var body = root.GameObject.AddComponent<Rigidbody>();
-        body.Mass = model.Handling.MassKg;
-        body.CenterOfMass = new Vector3(0f, model.Decks == 2 ? 1.35f : 1.05f, 0f);
-        body.Drag = DrivingDrag;
-        body.AngularDrag = DrivingAngularDrag;
-        body.Interpolation = RigidbodyInterpolation.Interpolate;
 
         var collidersNode = new GameObject("Colliders", root) { Layer = BusBuilder.BusLayer };
         var colliders = new List<BoxCollider>();
@@ -40,27 +37,32 @@ internal static class BusPhysics
 
         var wheelsNode = new GameObject("WheelColliders", root) { Layer = BusBuilder.BusLayer };
         var wheels = new WheelCollider[wheelVisuals.Length];
-        float r = model.WheelRadius;
-        float spring = model.Handling.MassKg * 9.81f / wheels.Length / StaticCompression;
-        float damper = 2f * 0.35f * MathF.Sqrt(spring * model.Handling.MassKg / wheels.Length);
         for (int i = 0; i < wheels.Length; i++)
         {
+            // The mount is the top of the travel: at rest the wheel centre sits one radius above the ground.
             var visual = wheelVisuals[i].Transform;
-            var mount = visual.LocalPosition + new Vector3(0f, SuspensionTravel - StaticCompression, 0f);
             var wheelObject = new GameObject("Collider" + visual.Name, wheelsNode.Transform) { Layer = BusBuilder.BusLayer };
-            wheelObject.Transform.LocalPosition = mount;
-            var wheel = wheelObject.AddComponent<WheelCollider>();
-            wheel.Radius = r;
-            wheel.SuspensionDistance = SuspensionTravel;
-            wheel.SuspensionSpring = spring;
-            wheel.SuspensionDamper = damper;
-            wheel.Mass = 60f;
-            wheels[i] = wheel;
+            wheelObject.Transform.LocalPosition = visual.LocalPosition + new Vector3(0f, SuspensionTravel - StaticCompression, 0f);
+            wheels[i] = wheelObject.AddComponent<WheelCollider>();
             var follower = wheelVisuals[i].AddComponent<WheelVisual>();
-            follower.Wheel = wheel;
-            follower.VisualRadius = r;
+            follower.Wheel = wheels[i];
+            follower.VisualRadius = model.WheelRadius;
         }
-        return (body, colliders.ToArray(), wheels);
+
+        var controller = root.GameObject.AddComponent<CarController>();
+        controller.Tuning = model.CreateTuning();
+        controller.FrontLeft = wheels[0];
+        controller.FrontRight = wheels[1];
+        controller.RearLeft = wheels[^2];
+        controller.RearRight = wheels[^1];
+        controller.HoodViewPoint = hoodview;
+        // Tune now rather than at first run, so the template is complete as soon as it is built.
+        controller.ApplyTuning();
+        // A three-axle bus turns about its middle axle; its last axle is a self-steering tag axle.
+        var linkage = root.GameObject.AddComponent<AckermannSteering>();
+        linkage.Wheels = model.Axles == 3 ? [wheels[0], wheels[1], wheels[4], wheels[5]] : [wheels[0], wheels[1]];
+        linkage.PivotStation = model.AxleOffsets[model.Axles == 3 ? 1 : ^1];
+        return (body, colliders.ToArray(), wheels, controller);
     }
 
     private static BoxCollider Box(string name, Transform parent, float y0, float y1, float z0, float z1, float width)
