@@ -31,7 +31,7 @@ internal static class RenderBenchmark
         using var window = Window.TryOpen(new WindowOptions { TargetFps = 0, Title = "Kerbside renderer benchmark" });
         if (window is null)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(Window.NoDisplayProblem());
             return 2;
         }
         Console.WriteLine($"Median frame time over {MeasuredFrames} frames after {WarmUpFrames} warm-up frames, 1280x720.");
