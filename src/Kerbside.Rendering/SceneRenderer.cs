@@ -69,10 +69,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             RenderTargets.UnloadAll();
             poses.Clear();
         }
-        contents.Gather(runtime, statics);
-        statics.RemoveStale();
+        contents.Gather(runtime, statics, frameIndex);
+        statics.RemoveStale(frameIndex);
         for (int i = 0; i < contents.NewStatic.Count; i++)
-            statics.Add(contents.NewStatic[i]);
+            statics.Add(contents.NewStatic[i], frameIndex);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
         poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
