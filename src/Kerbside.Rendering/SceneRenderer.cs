@@ -30,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
     private readonly RenderPose poses = new();
+    private readonly List<StaticTile> visibleTiles = new();
+    private readonly NearestTileFirst nearestFirst = new();
     private readonly Dictionary<long, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
     private readonly List<SingleDraw> singles = new();
@@ -147,18 +149,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         BeginMode3D(camera3D);
-        if (cam.DrawSky)
-            sky.Draw(eye, cam.FarClipPlane, zenith, horizon, lighting.SunDirection, lighting.SunColor);
-
         lighting.ViewPosition = eye;
         perDraw.SetFrame(lighting);
         instanced.SetFrame(lighting);
         merged.SetFrame(lighting);
         SetShadowUniforms(shadowed);
 
-        DrawStatics(frustum, cam.CullingMask, ref stats);
+        // Near to far, so depth testing spares the pixels that nearer geometry already covered.
+        DrawStatics(frustum, position, cam.CullingMask, ref stats);
         Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
         DrawOpaque(depthOnly: false, ref stats);
+        // The sky fills only what the opaque scene left uncovered.
+        if (cam.DrawSky)
+            sky.Draw(eye, far, zenith, horizon, lighting.SunDirection, lighting.SunColor);
         DrawTransparent(ref stats);
         effects.Draw(contents.PointLights, right, up, cam.CullingMask);
         EndMode3D();
@@ -205,17 +208,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowMap.End();
     }
 
-    private void DrawStatics(in Frustum frustum, int cullingMask, ref RenderStats stats)
+    private void DrawStatics(in Frustum frustum, Vector3 eye, int cullingMask, ref RenderStats stats)
     {
-        var material = merged.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        visibleTiles.Clear();
         for (int i = 0; i < statics.Tiles.Count; i++)
         {
             var tile = statics.Tiles[i];
-            if (tile.Parts.Count == 0 || !frustum.IntersectsSphere(tile.Centre, tile.Radius) || !tile.VisibleTo(cullingMask))
-                continue;
+            if (tile.Parts.Count > 0 && tile.VisibleTo(cullingMask) && frustum.IntersectsSphere(tile.Centre, tile.Radius))
+                visibleTiles.Add(tile);
+        }
+        nearestFirst.Eye = eye;
+        visibleTiles.Sort(nearestFirst);
+        var material = merged.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (int i = 0; i < visibleTiles.Count; i++)
+        {
             stats.StaticTiles++;
-            foreach (var (mesh, pattern) in tile.Parts)
+            foreach (var (mesh, pattern) in visibleTiles[i].Parts)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(pattern);
                 merged.SetPattern(PatternTextures.TileMetres(pattern), PatternTextures.IsFacade(pattern));
@@ -369,6 +378,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
+
+    /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
+    private sealed class NearestTileFirst : IComparer<StaticTile>
+    {
+        public Vector3 Eye;
+
+        public int Compare(StaticTile? a, StaticTile? b)
+        {
+            if (a!.IsBackdrop != b!.IsBackdrop)
+                return a.IsBackdrop ? 1 : -1;
+            return Vector3.DistanceSquared(a.Centre, Eye).CompareTo(Vector3.DistanceSquared(b.Centre, Eye));
+        }
+    }
 
     private sealed class FarthestFirst : IComparer<SingleDraw>
     {

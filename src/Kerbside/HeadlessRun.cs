@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside;
@@ -39,6 +40,8 @@ internal static class HeadlessRun
             return UnknownScene;
         }
         host.LoadScene(scene);
+        if (options.Autopilot && BusAutopilot.Engage() is null)
+            error.WriteLine("warning: --autopilot: this scene has no bus to drive.");
         int frames = options.Frames ?? 1;
         int ran = 0;
         while (ran < frames && !runtime.Services.IsQuitRequested)

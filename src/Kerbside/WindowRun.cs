@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine;
 using Kerbside.Game;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
 
@@ -13,6 +14,9 @@ namespace Kerbside;
 /// </summary>
 internal sealed class WindowRun
 {
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 3;
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly WindowRunOptions options;
@@ -24,7 +28,7 @@ internal sealed class WindowRun
         if (!Window.HasDisplay())
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
-            return 2;
+            return NoDisplay;
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
@@ -64,6 +68,8 @@ internal sealed class WindowRun
         {
             runtime.Input.Source = new RaylibInput();
             runtime.LoadSceneNow(scene);
+        if (options.Autopilot && BusAutopilot.Engage() is null)
+            Log.Warning("--autopilot: this scene has no bus to drive.");
             Loop(runtime, window, renderer, ui, dataDirectory);
         }
         finally

@@ -27,6 +27,9 @@ internal sealed class WindowRunOptions
 
     public int? Bus { get; init; }
 
+    /// <summary>The bus drives itself until the player touches a driving control.</summary>
+    public bool Autopilot { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = 1;
@@ -43,6 +46,7 @@ internal sealed class WindowRunOptions
         Shadows = options.Shadows,
         Level = options.Level,
         Bus = options.Bus,
+        Autopilot = options.Autopilot,
         DataDirectory = options.DataDir,
         Seed = seed,
     };

@@ -36,8 +36,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
             return;
         var (exit, output) = AppProcess.RunWithoutDisplay("--scene", "RenderDemo", "--frames", "1", "--data-dir", folder);
 
-        Assert.NotEqual(0, exit);
-        Assert.NotEqual(139, exit);
+        Assert.Equal(3, exit);
         Assert.Contains("Kerbside needs a graphical display", output);
     }
 

@@ -1,5 +1,4 @@
 using Kerbside.Engine;
-using Kerbside.Game.Shell;
 
 namespace Kerbside.Game.Level;
 
@@ -72,8 +71,12 @@ public sealed class Resumepage : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>The video buttons have no reward in this game; they only look for the shell.</summary>
-    public void Watchvideobuttonclicked() => _ = GameManager.instance is not null;
+    /// <summary>The two video buttons offer no reward in this game, so pressing them changes nothing.</summary>
+    public void Watchvideobuttonclicked()
+    {
+    }
 
-    public void WatchvideoRewardclicked() => _ = GameManager.instance is not null;
+    public void WatchvideoRewardclicked()
+    {
+    }
 }

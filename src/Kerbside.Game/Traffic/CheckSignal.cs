@@ -8,6 +8,11 @@ namespace Kerbside.Game.Traffic;
 /// </summary>
 public sealed class CheckSignal : Behaviour
 {
+    /// <summary>How long each phase of the timetable lasts, seconds of game time.</summary>
+    public const float GreenSeconds = 40f;
+    public const float RedSeconds = 20f;
+    public const float OrangeSeconds = 10f;
+
     public Signalenum Trafficsignal;
     public Collider? Redsignal;
     public Collider? Greensignal;
@@ -40,11 +45,11 @@ public sealed class CheckSignal : Behaviour
             CheckRedsignalnow();
     }
 
-    private void CheckGreensignalnow() => Enter(Signalenum.Green, true, false, false, nameof(CheckRedsignalnow), 40f);
+    private void CheckGreensignalnow() => Enter(Signalenum.Green, true, false, false, nameof(CheckRedsignalnow), GreenSeconds);
 
-    private void CheckRedsignalnow() => Enter(Signalenum.Red, false, false, true, nameof(CheckGreensignalnow), 20f);
+    private void CheckRedsignalnow() => Enter(Signalenum.Red, false, false, true, nameof(CheckGreensignalnow), RedSeconds);
 
-    private void CheckOrangesignalnow() => Enter(Signalenum.Orange, false, true, false, nameof(CheckRedsignalnow), 10f);
+    private void CheckOrangesignalnow() => Enter(Signalenum.Orange, false, true, false, nameof(CheckRedsignalnow), OrangeSeconds);
 
     private void Enter(Signalenum state, bool green, bool orange, bool red, string next, float after)
     {

@@ -228,7 +228,9 @@ public sealed partial class MovingAICar : Behaviour
         {
             if (!Isslowdown)
                 body.Drag = v / 10f;
-            float torque = Speedofvehicle * TorquePerDriveLevel;
+            // While slowing for something close ahead the drive is off: the climbing drag stops the
+            // body, but wheel torque would still shove the bus or the vehicle in front once touching.
+            float torque = Isslowdown ? 0f : Speedofvehicle * TorquePerDriveLevel;
             FrontLeftWheel.MotorTorque = torque;
             FrontRightWheel.MotorTorque = torque;
             RearLeftWheel.MotorTorque = torque;

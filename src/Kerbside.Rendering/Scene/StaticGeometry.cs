@@ -14,6 +14,9 @@ internal sealed class StaticGeometry : IDisposable
 {
     public const float TileSize = 64f;
 
+    /// <summary>Pieces wider than this (ground planes, water) are backdrops rather than tile contents.</summary>
+    private const float BackdropRadius = 2f * TileSize;
+
     private readonly MeshLibrary library;
     private readonly Dictionary<(int X, int Z, int Layer), StaticTile> tiles = new();
     private readonly Dictionary<MeshRenderer, StaticTile> owner = new();
@@ -34,10 +37,13 @@ internal sealed class StaticGeometry : IDisposable
     {
         var p = renderer.Transform.Position;
         int layer = renderer.GameObject.Layer;
-        var key = ((int)MathF.Floor(p.X / TileSize), (int)MathF.Floor(p.Z / TileSize), layer);
+        var scale = renderer.Transform.LossyScale;
+        bool backdrop = library.Data(renderer.Mesh).BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) > BackdropRadius;
+        // Ground-sized pieces share one backdrop tile per layer, drawn after everything else.
+        var key = backdrop ? (int.MaxValue, int.MaxValue, layer) : ((int)MathF.Floor(p.X / TileSize), (int)MathF.Floor(p.Z / TileSize), layer);
         if (!tiles.TryGetValue(key, out var tile))
         {
-            tile = new StaticTile(layer);
+            tile = new StaticTile(layer, backdrop);
             tiles.Add(key, tile);
             tileList.Add(tile);
         }
@@ -108,9 +114,11 @@ internal sealed class StaticGeometry : IDisposable
 }
 
 /// <summary>The merged meshes of one ground tile and layer (cameras cull by layer).</summary>
-internal sealed class StaticTile(int layer)
+internal sealed class StaticTile(int layer, bool isBackdrop)
 {
     public int Layer { get; } = layer;
+
+    public bool IsBackdrop { get; } = isBackdrop;
 
     public bool VisibleTo(int cullingMask) => (cullingMask & (1 << Layer)) != 0;
 

@@ -55,7 +55,8 @@ internal sealed unsafe class PatternTextures : IDisposable
         if (size > 1)
         {
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: trilinear doubles the texture cost under software GL.
+            SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

@@ -89,4 +89,29 @@ public sealed class LevelSceneTests
         Assert.Equal("Bus1", Leveltarget.Instantiateplayerobj!.Name);
         Assert.True(UIcontrol.Obj!.Helpset!.ActiveSelf);
     }
+
+    [Fact]
+    public void DraggingTheOnScreenWheel_TurnsItAndSteersTheBus_AndItSpringsBackWhenLetGo()
+    {
+        using var level = new RealLevel();
+        var hud = level.Parts.Hud;
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.Layout();
+        var wheel = hud.Steeringcontrol.GetComponent<RectTransform>()!.ScreenRect;
+        var input = level.Host.Input;
+
+        input.SetMousePosition(wheel.Center + new Vector2(0f, -wheel.Height * 0.4f));
+        input.SetMouseButton(MouseButton.Left, true);
+        level.Host.Step();
+        input.SetMousePosition(wheel.Center + new Vector2(wheel.Width * 0.4f, 0f));
+        level.Host.RunFrames(20);
+
+        Assert.Equal(90f, hud.Controls.SteeringWheelAngle, 1);
+        Assert.True(level.Bus.GetComponent<CarController>()!.SteerInput > 0.1f);
+        Assert.Equal(-90f, hud.Steeringcontrol.Transform.LocalEulerAngles.Z - 360f, 1);
+
+        input.SetMouseButton(MouseButton.Left, false);
+        level.Host.RunSeconds(1f);
+        Assert.Equal(0f, hud.Controls.SteeringWheelAngle);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class RealStopTests
         var handler = volume.GetComponentInChildren<CharactersHandler>()!;
         var others = level.Group.GetComponentsInChildren<Charactermove>().Where(p => !handler._Allchars.Contains(p)).ToList();
         Assert.Equal(4, handler._Allchars.Count);
+        Assert.All(handler._Allchars, p => Assert.Equal("Idle", p._Thisanim!.CurrentStateName));
 
         level.Place(stop.Bay.Position, stop.Bay.Heading);
         Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 700));
@@ -24,7 +25,10 @@ public sealed class RealStopTests
         Assert.Same(handler, CharactersHandler.Obj);
         Assert.All(handler._Allchars, p => Assert.True(p.IsWalk));
         Assert.All(others, p => Assert.False(p.IsWalk));
+        var doorSound = level.Bus.GetComponent<Kerbside.Game.Content.Templates.BusSounds>()!.DoorSource!;
+        int plays = doorSound.PlayCount;
         Assert.Equal("Opened", AfterAnimation(level, level.Bus.Dooranim!));
+        Assert.Equal(plays + 1, doorSound.PlayCount);
         Assert.True(level.Host.RunUntil(() => handler._Allchars.All(p => p.Transform.Parent != null && p.Transform.Parent.IsChildOf(level.Bus.Transform)), 300));
         Assert.Equal("Sit", handler._Allchars[0]._Thisanim!.CurrentStateName);
         Assert.Equal(1, level.Controller.Noofstopsreached);
@@ -93,6 +97,83 @@ public sealed class RealStopTests
         Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
         Assert.Equal(100 + level.Layout.Reward, Kerbside.Game.Frontend.Storepage.Getcash());
         Assert.True(level.Controller.IsTimerStopped);
+    }
+
+    [Fact]
+    public void DrivingThroughARealRedLight_CostsTwentySecondsOnce()
+    {
+        using var level = new RealLevel();
+        var red = level.Parts.Signals.First(s => s.Trafficsignal == Kerbside.Game.Traffic.Signalenum.Red);
+        var detector = red.Redsignal!.Transform;
+        int before = level.Controller.Timervalue + level.Controller.Totaltimetaken;
+        float heading = detector.EulerAngles.Y + 180f;
+        var back = Quat.Euler(0f, heading, 0f);
+        var start = detector.Position - Vector3.Transform(Vector3.UnitZ, back) * 12f;
+
+        level.Place(new Vector3(start.X, 0f, start.Z), heading);
+        level.Bus._Thisrigidbody!.Velocity = Vector3.Transform(Vector3.UnitZ, back) * 8f;
+        level.Host.RunSeconds(3f);
+
+        Assert.Equal(before - 20, level.Controller.Timervalue + level.Controller.Totaltimetaken);
+        Assert.True(level.Parts.Hud.Signaljump.ActiveSelf);
+    }
+
+    [Fact]
+    public void DrivingOverARealStar_CountsItOnce()
+    {
+        using var level = new RealLevel();
+        var star = level.Group.GetComponentsInChildren<BoxCollider>().First(b => b.CompareTag("Star"));
+        var pose = level.Layout.Stars[0];
+
+        level.Place(pose.Position - pose.Forward * 10f, pose.Heading);
+        level.Bus._Thisrigidbody!.Velocity = pose.Forward * 8f;
+        level.Host.RunSeconds(3f);
+
+        Assert.Equal(1, level.Controller.Starcount);
+        Assert.False(star.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARealSavePoint_ThenARealCrashPoint_ResumeReturnsToTheSavePoint()
+    {
+        using var level = new RealLevel();
+        var save = level.Layout.SavePoints[0];
+        var hazard = level.Layout.CrashPoints[0];
+
+        level.Place(save.Position, save.Heading);
+        level.Host.RunFrames(3);
+        var saved = level.Bus.Savepos;
+        Assert.True(Vector3.Distance(saved, save.Position) < 1f);
+
+        level.Place(hazard.CrashVolumeCentre, 0f);
+        level.Host.RunFrames(3);
+        Assert.True(level.Controller.IsCrashed);
+        Assert.True(level.Parts.Hud.Resumepage.ActiveSelf);
+        Assert.Equal("REPAIR VEHICLE NOW!", level.Parts.Hud.Resumepage.GetComponent<Resumepage>()!.Causetext!.Content);
+
+        level.Parts.Hud.Buttons.Resume.Click();
+        level.Host.Step();
+        Assert.True(Vector3.Distance(saved, level.Bus.Transform.Position) < 0.5f);
+        Assert.False(level.Controller.IsCrashed);
+    }
+
+    [Fact]
+    public void FinishingInTheDriversSeatView_ShowsTheDriverAndHidesTheCabin_ThenTheCompletePage()
+    {
+        using var level = new RealLevel();
+        level.Parts.Camera.ChangeView();
+        Assert.True(level.Bus.Playersteeringsetup!.ActiveSelf);
+        var finish = level.Layout.Finish;
+
+        level.Place(finish.Bay.Position, finish.Bay.Heading);
+        Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 700));
+        Assert.True(level.Bus.Driver!.ActiveSelf);
+        Assert.False(level.Bus.Playersteeringsetup.ActiveSelf);
+        Assert.True(level.Parts.Hud.Cinematicview.ActiveSelf);
+        level.Host.RunSeconds(3.1f);
+
+        Assert.True(level.Parts.Hud.Levelcompletobj.ActiveSelf);
+        Assert.False(level.Parts.Hud.Cinematicview.ActiveSelf);
     }
 
     private static string AfterAnimation(RealLevel level, Animator animator)

@@ -81,7 +81,7 @@ internal static class HudPages
             ButtonStyle.Primary, preComponent.Showlevelcompletenow);
         precomplete.SetActive(false);
 
-        var failPanel = HudStyle.PagePanel(canvas, "Levelfailobj", new Vector2(560f, 408f), out var fail);
+        var failPanel = HudStyle.PagePanel(canvas, "Levelfailobj", new Vector2(560f, 352f), out var fail);
         HudStyle.Title(failPanel, "LEVEL FAILED", UiTheme.Danger);
         var lfStops = HudStyle.ResultRow(failPanel, "Stops", "STOPS REACHED", -96f);
         var lfPassengers = HudStyle.ResultRow(failPanel, "Passengers", "PASSENGERS", -152f);
@@ -143,8 +143,10 @@ internal static class HudPages
     /// <summary>The resume offer: the cause, a radial five-second countdown around the resume button, and a close button.</summary>
     private static (GameObject Page, Button Resume, Button Close) BuildResumeOffer(Canvas canvas)
     {
-        var panel = HudStyle.PagePanel(canvas, "Resumepage", new Vector2(480f, 424f), out var page);
-        var cause = HudStyle.Title(panel, "", UiTheme.Warning);
+        var panel = HudStyle.PagePanel(canvas, "Resumepage", new Vector2(576f, 424f), out var page);
+        // The cause is the longest title of the game: keep it clear of the close button.
+        var cause = Ui.Label(panel, "Title", "", 40f, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin - 8f), new Vector2(432f, 56f));
+        cause.Color = UiTheme.Warning;
         var countdown = Ui.RadialFill(panel, "Countdown", UiAnchor.Center, new Vector2(0f, -8f), 176f, UiTheme.Accent);
         var offer = page.AddComponent<Resumepage>();
         offer.Causetext = cause;
@@ -161,7 +163,7 @@ internal static class HudPages
     /// <summary>How to play, shown in level 1 and gone by itself after a while.</summary>
     private static GameObject BuildHelp(Canvas canvas)
     {
-        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(640f, 232f));
+        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(640f, 208f));
         panel.RaycastTarget = false;
         Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(600f, 40f)).Color = UiTheme.Warning;
         string[] lines =

@@ -16,7 +16,7 @@ public static class LevelHud
         var canvas = Ui.Canvas("LevelCanvas");
 
         var clock = Ui.Panel(canvas, "Clock", UiAnchor.TopLeft, new Vector2(HudStyle.Margin, -HudStyle.Margin), new Vector2(168f, 56f));
-        Ui.Icon(clock, "Icon", ImageShape.Ring, UiAnchor.Left, new Vector2(HudStyle.Margin, 0f), new Vector2(24f, 24f), UiTheme.Warning);
+        Ui.Icon(clock, "Icon", ImageShape.Clock, UiAnchor.Left, new Vector2(HudStyle.Margin, 0f), new Vector2(28f, 28f), UiTheme.Warning);
         var timertext = Ui.Label(clock, "Timertext", "00:00", HudStyle.ClockText, UiAnchor.Right, new Vector2(-HudStyle.Margin, 0f), new Vector2(104f, 48f), TextAnchor.MiddleRight);
 
         var health = Ui.Panel(canvas, "Healthsetup", UiAnchor.TopLeft, new Vector2(HudStyle.Margin, -80f), new Vector2(232f, 40f));
@@ -132,12 +132,9 @@ public static class LevelHud
         var image = Ui.TextureImage(canvas, "Mapcamimage", texture, UiAnchor.BottomLeft, new Vector2(HudStyle.Margin, HudStyle.Margin), new Vector2(200f, 200f));
         image.RaycastTarget = false;
         image.GameObject.AddComponent<MinimapScreen>().Screen = image;
+        image.OutlineColor = Color.White.WithAlpha(0.85f);
         var frame = Ui.Group(image, "Mapbaseset", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 200f));
-        var ring = frame.GameObject.AddComponent<Image>();
-        ring.Shape = ImageShape.Ring;
-        ring.Color = UiTheme.Panel.WithAlpha(1f);
-        ring.RaycastTarget = false;
-        Ui.Icon(frame, "Bus", ImageShape.Circle, UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f), UiTheme.Accent);
+        Ui.Icon(frame, "Bus", ImageShape.Circle, UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f), UiTheme.Accent).OutlineColor = Color.White;
         frame.GameObject.SetActive(false);
         return (image, texture, frame.GameObject);
     }

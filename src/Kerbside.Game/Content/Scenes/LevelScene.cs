@@ -30,6 +30,9 @@ public static class LevelScene
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
     public static LevelSceneParts? Last { get; private set; }
 
+    /// <summary>The traffic stage of the level scene that was built last.</summary>
+    public static TrafficStageParts? Traffic { get; private set; }
+
     private static void Build()
     {
         var layout = DistrictLayout.Load();
@@ -37,8 +40,10 @@ public static class LevelScene
         var camera = AddCamera();
         // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
         new GameObject("Physicssettings").AddComponent<Tyrecheck>();
+        TriggerLayers.Apply();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
+        Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
 
         var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(

@@ -90,7 +90,7 @@ public static class LevelStage
 
     private static BoxCollider Volume(string name, string tag, Transform parent, Vector3 position, Quaternion rotation, Vector3 size)
     {
-        var go = new GameObject(name, parent) { Tag = tag };
+        var go = new GameObject(name, parent) { Tag = tag, Layer = TriggerLayers.VolumeLayer };
         go.Transform.SetPositionAndRotation(position, rotation);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;

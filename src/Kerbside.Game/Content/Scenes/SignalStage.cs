@@ -41,7 +41,7 @@ public static class SignalStage
 
     private static BoxCollider Detector(Transform light, string tag)
     {
-        var volume = new GameObject(tag, light) { Tag = tag };
+        var volume = new GameObject(tag, light) { Tag = tag, Layer = TriggerLayers.SignalLayer };
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = SignalApproach.DetectorSize;

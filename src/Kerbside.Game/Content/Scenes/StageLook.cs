@@ -44,8 +44,8 @@ internal static class StageLook
         var marker = markerObject.AddComponent<CheckMapobject>();
         var icon = new GameObject("Mapicon", markerObject.Transform) { Layer = MapLayer };
         var glow = Glow(color, 1f);
-        Piece("Disc", icon.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, MapIconHeight, 0f), new Vector3(9f, 0.5f, 9f), Vector3.Zero, glow).Layer = MapLayer;
-        Piece("Rim", icon.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, MapIconHeight - 0.3f, 0f), new Vector3(12f, 0.4f, 12f), Vector3.Zero, new Material(Color.White)).Layer = MapLayer;
+        Piece("Disc", icon.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, MapIconHeight, 0f), new Vector3(18f, 0.5f, 18f), Vector3.Zero, glow).Layer = MapLayer;
+        Piece("Rim", icon.Transform, PrimitiveMesh.Cylinder, new Vector3(0f, MapIconHeight - 0.3f, 0f), new Vector3(23f, 0.4f, 23f), Vector3.Zero, new Material(Color.White)).Layer = MapLayer;
         marker.Iconobj = icon;
         return marker;
     }

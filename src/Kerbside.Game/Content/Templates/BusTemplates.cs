@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Level;
 
@@ -10,8 +11,8 @@ namespace Kerbside.Game.Content.Templates;
 /// </summary>
 public static class BusTemplates
 {
-    /// <summary>The mini-map shows this far around the bus, so markers pulled in to 150 m sit at its rim.</summary>
-    public const float MapHalfSize = 160f;
+    /// <summary>The mini-map shows this far around the bus, so markers pulled in to 150 m sit well inside its rim.</summary>
+    public const float MapHalfSize = 190f;
 
     public static void Register(EngineRuntime runtime)
     {
@@ -39,7 +40,40 @@ public static class BusTemplates
         trigger.Playersteeringsetup = parts.Playersteeringsetup;
         trigger._Thisrigidbody = parts.Rigidbody;
         trigger.Dooranim = parts.Dooranim;
+        AddTriggerReceiver(parts);
+        AddSounds(parts, parts.CarController);
         DriverHands.Attach(parts);
         return parts;
+    }
+
+    /// <summary>One volume the size of the bus that alone meets the level's trigger volumes.</summary>
+    private static void AddTriggerReceiver(BusParts parts)
+    {
+        var model = parts.Model;
+        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = TriggerLayers.ReceiverLayer };
+        var box = receiver.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new System.Numerics.Vector3(0f, model.Height * 0.5f, 0f);
+        box.Size = new System.Numerics.Vector3(model.Width, model.Height, model.Length);
+    }
+
+    private static void AddSounds(BusParts parts, CarController car)
+    {
+        var sounds = parts.Root.AddComponent<BusSounds>();
+        sounds.Car = car;
+        sounds.Door = parts.Dooranim;
+        sounds.Engine = Source(parts.Root.Transform, "Enginesound", SoundBank.Engine, loop: true);
+        sounds.DoorSource = Source(parts.Doorpoint.Transform, "Doorsound", SoundBank.Door, loop: false);
+    }
+
+    private static AudioSource Source(Transform parent, string name, AudioClip clip, bool loop)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 4f;
+        source.MaxDistance = 120f;
+        return source;
     }
 }

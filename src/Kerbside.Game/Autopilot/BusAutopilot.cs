@@ -1,0 +1,291 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.District;
+using Kerbside.Game.Level;
+using Kerbside.Game.Traffic;
+
+namespace Kerbside.Game.Autopilot;
+
+/// <summary>
+/// Drives the player's bus through the chosen level like a careful driver, only through the car
+/// controller's pedals and wheel: it follows each leg's line by pure pursuit of the rear axle,
+/// keeps to the speed that bends and the limit allow, halts for red lights (and for a green
+/// that will not last until the bus is through), brakes for vehicles and people ahead, pulls
+/// into each stop's bay and stands there until boarding is over, then parks at the finish.
+/// Any driving input from the player hands the bus back for good.
+/// </summary>
+public sealed class BusAutopilot : Behaviour
+{
+    /// <summary>Braking the autopilot will still use to halt for a light that turns against it, m/s².</summary>
+    private const float HardestSignalBraking = 4f;
+
+    /// <summary>How quickly a speed error is closed, 1/s, and how far ahead (s) a halt is anticipated.</summary>
+    private const float SpeedGain = 1.5f;
+    private const float Anticipation = 0.6f;
+
+    /// <summary>Seconds of green the bus wants in hand beyond what it needs to clear a light.</summary>
+    private const float GreenMargin = 3f;
+
+    /// <summary>Gap kept to a vehicle or person ahead.</summary>
+    private const float FollowGap = 4f;
+
+    /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
+    private const float ParkingPatience = 12f;
+
+    private CarController? car;
+    private CheckTrigger? trigger;
+    private BusGeometry? geometry;
+    private RoutePlanner? planner;
+    private SignalWatch? signals;
+    private ObstacleScanner? scanner;
+    private LevelLayout? level;
+    private int[] legLights = [];
+    private float progress;
+    private float lateralError;
+    private float phaseTime;
+    private bool started;
+
+    /// <summary>When true (the default) the player's first driving input switches the autopilot off.</summary>
+    public bool YieldsToPlayer { get; set; } = true;
+
+    public AutopilotPhase Phase { get; private set; } = AutopilotPhase.Driving;
+
+    /// <summary>Index of the leg being driven: the stops in order, then the finish.</summary>
+    public int LegIndex { get; private set; }
+
+    public PlannedLeg? Leg { get; private set; }
+
+    /// <summary>Distance of the rear axle along the leg's line.</summary>
+    public float Progress => progress;
+
+    /// <summary>Sideways distance of the rear axle from the line, positive to the right.</summary>
+    public float LateralError => lateralError;
+
+    /// <summary>Speed the autopilot aims for this frame, m/s.</summary>
+    public float TargetSpeed { get; private set; }
+
+    protected override void Start()
+    {
+        car = GetComponent<CarController>() ?? throw new InvalidOperationException($"{GameObject.Name}: the autopilot needs a car controller on the bus.");
+        trigger = GetComponent<CheckTrigger>();
+        if (car.Wheels.Count == 0)
+            car.ApplyTuning();
+        geometry = BusGeometry.Measure(car);
+        var layout = DistrictLayout.Load();
+        level = layout.GetLevel(UIcontrol.Selectedlevelnumber);
+        planner = new RoutePlanner(RoadNetwork.Build(layout), geometry);
+        signals = new SignalWatch(GameObject.FindObjectsOfType<CheckSignal>(), Time.TimeSinceStart);
+        scanner = new ObstacleScanner(car.Body ?? GetComponent<Rigidbody>(), GameObject.Layer, GameObject.FindObjectsOfType<Charactermove>());
+    }
+
+    protected override void Update()
+    {
+        if (car is null || Phase == AutopilotPhase.Off)
+            return;
+        if (YieldsToPlayer && car.PlayerInputDetected)
+        {
+            Disengage();
+            return;
+        }
+        signals!.Update(Time.TimeSinceStart);
+        if (!started)
+        {
+            started = true;
+            BeginLeg();
+        }
+        phaseTime += Time.DeltaTime;
+        var controller = UIcontrol.Obj;
+        if (controller is not null && EngineObject.Exists(controller) && (controller.IsLevelcomplete || controller.IsLevelfail || controller.IsTimerStopped))
+            Enter(AutopilotPhase.Finished);
+
+        switch (Phase)
+        {
+            case AutopilotPhase.Driving:
+                Drive();
+                if (CheckTrigger.IsPassengersBoarding)
+                    Enter(Leg!.IsFinish ? AutopilotPhase.Finished : AutopilotPhase.Boarding);
+                else if (Leg is not null && progress > Leg.HaltDistance - 0.5f && MathF.Abs(car.ForwardSpeed) < 0.3f)
+                    Enter(AutopilotPhase.Parking);
+                break;
+            case AutopilotPhase.Parking:
+                Hold();
+                if (CheckTrigger.IsPassengersBoarding)
+                    Enter(Leg!.IsFinish ? AutopilotPhase.Finished : AutopilotPhase.Boarding);
+                else if (phaseTime > ParkingPatience)
+                {
+                    Log.Warning($"Autopilot: the bar did not fill at {Leg!.Stop.Name}; trying the stop again.");
+                    BeginLeg();
+                }
+                break;
+            case AutopilotPhase.Boarding:
+                Hold();
+                if (!CheckTrigger.IsPassengersBoarding)
+                {
+                    LegIndex++;
+                    BeginLeg();
+                }
+                break;
+            case AutopilotPhase.Finished:
+                Hold();
+                break;
+        }
+    }
+
+    /// <summary>Puts the autopilot on the level's bus (the bus the level set-up created); null when the scene has none.</summary>
+    public static BusAutopilot? Engage()
+    {
+        var bus = CheckTrigger.Obj;
+        if (bus is null || !EngineObject.Exists(bus))
+            return null;
+        return bus.GetComponent<BusAutopilot>() ?? bus.GameObject.AddComponent<BusAutopilot>();
+    }
+
+    /// <summary>Hands the bus back to the player.</summary>
+    public void Disengage()
+    {
+        Phase = AutopilotPhase.Off;
+        if (car is not null)
+            car.ExternalInput = null;
+    }
+
+    private void Enter(AutopilotPhase phase)
+    {
+        if (Phase == phase)
+            return;
+        Phase = phase;
+        phaseTime = 0f;
+    }
+
+    private void BeginLeg()
+    {
+        var stops = level!.Stops;
+        if (LegIndex > stops.Count)
+        {
+            Enter(AutopilotPhase.Finished);
+            return;
+        }
+        bool finish = LegIndex == stops.Count;
+        var stop = finish ? level.Finish : stops[LegIndex];
+        var rear = RearAxle();
+        Leg = planner!.PlanLeg(rear, Compass.HeadingOf(Transform.Forward), stop, finish);
+        if (Leg is null)
+        {
+            Log.Error($"Autopilot: no way from here to {stop.Name}.");
+            Enter(AutopilotPhase.Finished);
+            return;
+        }
+        legLights = new int[Leg.Signals.Count];
+        for (int i = 0; i < legLights.Length; i++)
+            legLights[i] = signals!.IndexOf(Leg.Signals[i].Approach);
+        progress = Leg.Path.Project(rear, 0f, 30f, out lateralError);
+        Phase = AutopilotPhase.Driving;
+        phaseTime = 0f;
+    }
+
+    private Vector3 RearAxle() => Transform.TransformPoint(new Vector3(0f, 0f, geometry!.RearAxle));
+
+    private void Drive()
+    {
+        var leg = Leg!;
+        var path = leg.Path;
+        var g = geometry!;
+        float v = car!.ForwardSpeed;
+        var rear = RearAxle();
+        progress = path.Project(rear, progress, 15f, out lateralError);
+
+        // Pure pursuit of the rear axle: a look-ahead that grows with speed, never shorter than the bus can sensibly aim at.
+        float lookAhead = MathF.Max(5f, 0.8f * g.Wheelbase) + 0.9f * MathF.Max(v, 0f);
+        var target = path.PointAt(progress + lookAhead);
+        var local = Transform.InverseTransformDirection(target - rear);
+        float alpha = MathF.Atan2(local.X, local.Z);
+        float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
+        float wheelAngle = MathF.Atan(2f * g.Wheelbase * MathF.Sin(alpha) / reach) * Mathf.Rad2Deg;
+        float steer = Mathf.Clamp(wheelAngle / MathF.Max(g.LockAt(v), 1f), -1f, 1f);
+
+        float speed = path.SpeedAt(progress);
+        speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress - Anticipation * v));
+        speed = MathF.Min(speed, SignalSpeed(leg, v));
+        float front = progress + g.FrontFromRearAxle;
+        float range = 8f + v * v / (2f * RoutePlanner.PlannedDeceleration) + FollowGap;
+        float obstacle = scanner!.Scan(path, front, range, g.HalfWidth, Transform);
+        if (!float.IsPositiveInfinity(obstacle))
+            speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap - Anticipation * v, 2.5f));
+        TargetSpeed = speed;
+        car.ExternalInput = Pedals(speed, v, steer);
+    }
+
+    /// <summary>
+    /// The speed limit the lights put on the bus. The detector volumes of one junction that the
+    /// bus will sweep form a group: the bus goes only when every one of them stays off red until
+    /// the bus is past it, and otherwise halts short of the group's first; once past that halt
+    /// it is committed and carries on.
+    /// </summary>
+    private float SignalSpeed(PlannedLeg leg, float v)
+    {
+        float now = Time.TimeSinceStart;
+        float limit = float.PositiveInfinity;
+        var list = leg.Signals;
+        for (int first = 0; first < list.Count;)
+        {
+            var junction = list[first].Approach.Junction;
+            float halt = list[first].HaltDistance;
+            int end = first;
+            bool go = true;
+            for (; end < list.Count && ReferenceEquals(list[end].Approach.Junction, junction); end++)
+            {
+                var c = list[end];
+                if (c.ClearDistance <= progress || legLights[end] < 0)
+                    continue;
+                if (signals!.TimeUntilRed(legLights[end], now) <= TimeToReach(leg.Path, c.ClearDistance, v) + GreenMargin)
+                    go = false;
+            }
+            float toVolume = halt + RoutePlanner.SignalGap - progress;
+            bool canHalt = progress < halt + 0.5f && (toVolume > 0.1f ? v * v / (2f * toVolume) : float.PositiveInfinity) <= HardestSignalBraking;
+            if (!go && canHalt)
+                limit = MathF.Min(limit, StopSpeed(halt - progress - Anticipation * v));
+            first = end;
+        }
+        return limit;
+    }
+
+    /// <summary>Seconds to get the rear axle to <paramref name="distance"/>, pulling away at a modest rate and keeping to the line's speeds.</summary>
+    private float TimeToReach(DrivePath path, float distance, float v)
+    {
+        const float pullAway = 1f;
+        float t = 0f;
+        float speed = MathF.Max(v, 0f);
+        for (float s = progress; s < distance; s += 1f)
+        {
+            speed = MathF.Min(MathF.Sqrt(speed * speed + 2f * pullAway), path.SpeedAt(s));
+            t += 1f / MathF.Max(speed, 0.5f);
+        }
+        return t;
+    }
+
+    private static float StopSpeed(float distance, float deceleration = RoutePlanner.PlannedDeceleration) =>
+        distance <= 0.05f ? 0f : MathF.Sqrt(2f * deceleration * distance);
+
+    /// <summary>Throttle and brake that bring the speed to <paramref name="target"/>: the acceleration wanted, through the bus's own pedal strengths.</summary>
+    private CarInput Pedals(float target, float v, float steer)
+    {
+        var t = car!.Tuning;
+        if (target < 0.05f && v < 0.5f)
+            return new CarInput(0f, 1f, steer);
+        float wanted = SpeedGain * (target - v);
+        if (wanted > 0f)
+        {
+            float resistance = t.Drag * v + 0.15f;
+            return new CarInput(Mathf.Clamp((MathF.Min(wanted, t.Acceleration) + resistance) / t.Acceleration, 0f, 1f), 0f, steer);
+        }
+        if (wanted > -0.2f)
+            return new CarInput(0f, 0f, steer);
+        return new CarInput(0f, Mathf.Clamp(-wanted / t.BrakeDeceleration, 0f, 1f), steer);
+    }
+
+    private void Hold()
+    {
+        var current = car!.ExternalInput;
+        car.ExternalInput = new CarInput(0f, 1f, current?.Steer ?? 0f);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Kerbside.Game.Content.District;
+
+namespace Kerbside.Game.Autopilot;
+
+/// <summary>
+/// A planned line for the bus's rear axle: points about a metre apart with their heading, the
+/// distance along the line and the highest speed its curvature allows there (already lowered
+/// ahead of every bend, so that comfortable braking reaches each bend at its speed).
+/// </summary>
+public sealed class DrivePath
+{
+    private readonly Vector3[] points;
+    private readonly float[] distances;
+    private readonly float[] speeds;
+
+    /// <param name="points">The line, at most a couple of metres between points.</param>
+    /// <param name="topSpeed">Speed on the straight, m/s.</param>
+    /// <param name="lateralAcceleration">Sideways acceleration allowed in bends, m/s².</param>
+    /// <param name="deceleration">Braking used to slow down ahead of bends, m/s².</param>
+    public DrivePath(IReadOnlyList<Vector3> points, float topSpeed, float lateralAcceleration, float deceleration)
+    {
+        if (points.Count < 2)
+            throw new ArgumentException("A path needs at least two points.", nameof(points));
+        this.points = new Vector3[points.Count];
+        distances = new float[points.Count];
+        speeds = new float[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            this.points[i] = points[i];
+            if (i > 0)
+                distances[i] = distances[i - 1] + Flat(points[i] - points[i - 1]).Length();
+        }
+        for (int i = 0; i < speeds.Length; i++)
+        {
+            float k = CurvatureAt(i);
+            speeds[i] = k > 1e-4f ? MathF.Min(topSpeed, MathF.Sqrt(lateralAcceleration / k)) : topSpeed;
+        }
+        for (int i = speeds.Length - 2; i >= 0; i--)
+        {
+            float ds = distances[i + 1] - distances[i];
+            speeds[i] = MathF.Min(speeds[i], MathF.Sqrt(speeds[i + 1] * speeds[i + 1] + 2f * deceleration * ds));
+        }
+    }
+
+    public int Count => points.Length;
+
+    public float Length => distances[^1];
+
+    public Vector3 PointAtIndex(int index) => points[index];
+
+    public float DistanceAtIndex(int index) => distances[index];
+
+    /// <summary>The point <paramref name="distance"/> metres along the line (clamped to its ends).</summary>
+    public Vector3 PointAt(float distance)
+    {
+        int i = SegmentAt(distance);
+        float span = distances[i + 1] - distances[i];
+        float t = span > 1e-5f ? Math.Clamp((distance - distances[i]) / span, 0f, 1f) : 0f;
+        return Vector3.Lerp(points[i], points[i + 1], t);
+    }
+
+    /// <summary>The line's direction at <paramref name="distance"/>, horizontal and of unit length.</summary>
+    public Vector3 DirectionAt(float distance)
+    {
+        int i = SegmentAt(distance);
+        var d = Flat(points[i + 1] - points[i]);
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitZ;
+    }
+
+    public float HeadingAt(float distance) => Compass.HeadingOf(DirectionAt(distance));
+
+    /// <summary>The curvature speed limit at <paramref name="distance"/>, m/s.</summary>
+    public float SpeedAt(float distance) => speeds[SegmentAt(distance)];
+
+    /// <summary>
+    /// Distance along the line of the point nearest to <paramref name="position"/>, searched among
+    /// the segments from <paramref name="hint"/> a little back to <paramref name="window"/> metres on,
+    /// so a line that passes the same place twice is followed in order.
+    /// </summary>
+    public float Project(Vector3 position, float hint, float window, out float offset)
+    {
+        int first = Math.Max(0, SegmentAt(hint) - 3);
+        float best = float.MaxValue;
+        float bestDistance = hint;
+        float bestOffset = 0f;
+        var p = Flat(position);
+        for (int i = first; i < points.Length - 1; i++)
+        {
+            if (distances[i] > hint + window)
+                break;
+            var a = Flat(points[i]);
+            var ab = Flat(points[i + 1]) - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            var closest = a + ab * t;
+            float d2 = Vector3.DistanceSquared(p, closest);
+            if (d2 < best)
+            {
+                best = d2;
+                bestDistance = distances[i] + t * MathF.Sqrt(len2);
+                // Positive to the right of the line (left-handed frame: right of forward f is (f.z, 0, -f.x)).
+                var right = len2 > 1e-8f ? new Vector3(ab.Z, 0f, -ab.X) / MathF.Sqrt(len2) : Vector3.UnitX;
+                bestOffset = Vector3.Dot(p - closest, right);
+            }
+        }
+        offset = bestOffset;
+        return bestDistance;
+    }
+
+    private int SegmentAt(float distance)
+    {
+        int i = Array.BinarySearch(distances, distance);
+        if (i < 0)
+            i = ~i - 1;
+        return Math.Clamp(i, 0, points.Length - 2);
+    }
+
+    /// <summary>Curvature (1/m) at point i from the heading change between its neighbours about two metres away.</summary>
+    private float CurvatureAt(int i)
+    {
+        int a = i;
+        while (a > 0 && distances[i] - distances[a] < 2f)
+            a--;
+        int b = i;
+        while (b < points.Length - 1 && distances[b] - distances[i] < 2f)
+            b++;
+        if (a == i || b == i)
+            return 0f;
+        var d1 = Flat(points[i] - points[a]);
+        var d2 = Flat(points[b] - points[i]);
+        float l1 = d1.Length();
+        float l2 = d2.Length();
+        if (l1 < 1e-4f || l2 < 1e-4f)
+            return 0f;
+        float cos = Math.Clamp(Vector3.Dot(d1, d2) / (l1 * l2), -1f, 1f);
+        return MathF.Acos(cos) / (0.5f * (l1 + l2));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

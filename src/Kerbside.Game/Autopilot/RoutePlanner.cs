@@ -1,0 +1,181 @@
+using System.Numerics;
+using Kerbside.Game.Content.District;
+
+namespace Kerbside.Game.Autopilot;
+
+/// <summary>
+/// Plans the bus's legs over the district's lane graph: from where it stands, along its lane
+/// (easing out of a bay first), through the junctions on arcs the bus can actually steer, then
+/// easing sideways into the stop's bay so that it halts straight, with its front short of the
+/// bay's end. The line is for the rear axle, which follows it without cutting in.
+/// </summary>
+public sealed class RoutePlanner
+{
+    /// <summary>Sideways acceleration allowed in bends, m/s².</summary>
+    public const float LateralAcceleration = 1.6f;
+
+    /// <summary>Braking planned ahead of bends and halts, m/s².</summary>
+    public const float PlannedDeceleration = 1.2f;
+
+    /// <summary>Space left between the bus's front and the end of the bay.</summary>
+    private const float BayFrontMargin = 1.5f;
+
+    /// <summary>Space kept between the bus's side and the back of the bay, where the block begins (hedges, fences).</summary>
+    private const float KerbMargin = 0.7f;
+
+    /// <summary>Length of the sideways ease into a bay, and out of one (or off the start).</summary>
+    private const float EaseInLength = 22f;
+    private const float EaseOutLength = 20f;
+
+    /// <summary>Straight run before the halt, so the bus stands square in the bay.</summary>
+    private const float StraightBeforeHalt = 4f;
+
+    /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
+    private const float RunOut = 20f;
+
+    /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
+    public const float SignalGap = 1.5f;
+
+    private readonly RoadNetwork network;
+    private readonly BusGeometry bus;
+    private readonly float topSpeed;
+
+    public RoutePlanner(RoadNetwork network, BusGeometry bus)
+    {
+        this.network = network;
+        this.bus = bus;
+        topSpeed = MathF.Min(network.Layout.Road.SpeedLimitKmh / 3.6f, 0.9f * bus.TopSpeed);
+    }
+
+    /// <summary>Radius of the rear axle's arc through a junction: the lane's own turn, or wider when the bus cannot steer it.</summary>
+    public float TurnRadius(float laneTurnRadius) => MathF.Max(laneTurnRadius, 1.1f * bus.MinimumTurnRadius);
+
+    /// <summary>
+    /// The leg from the rear axle at <paramref name="rearAxle"/> (the bus facing <paramref name="heading"/>)
+    /// to a halt in the bay of <paramref name="stop"/>; null when the district has no way there.
+    /// </summary>
+    public PlannedLeg? PlanLeg(Vector3 rearAxle, float heading, BusStop stop, bool isFinish)
+    {
+        var start = network.FindNearestLane(rearAxle, heading, 60f);
+        var bay = network.Locate(stop.Lane);
+        var goalLane = bay.Lane;
+        float halt = bay.Distance + 0.5f * stop.BaySize.Z - BayFrontMargin - bus.FrontFromRearAxle;
+        var right = Compass.Right(goalLane.Heading);
+        float bayLateral = Vector3.Dot(stop.Bay.Position - goalLane.PointAt(bay.Distance), right);
+        float kerb = bayLateral + 0.5f * stop.BaySize.X;
+        float targetLateral = MathF.Min(bayLateral, kerb - bus.HalfWidth - KerbMargin);
+
+        var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
+        if (route is null)
+            return null;
+
+        var points = new List<Vector3>(1024);
+        var lanes = route.Lanes;
+        float entry = start.Distance;
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            var lane = lanes[i];
+            bool last = i == lanes.Count - 1;
+            LaneConnector? turn = last ? null : route.Turns[i];
+            float exit = last ? halt + RunOut : lane.Length;
+            float nextEntry = 0f;
+            if (turn is not null && turn.Turn != TurnKind.Straight)
+            {
+                float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - lane.End, lane.Direction));
+                float r = TurnRadius(r0);
+                exit = lane.Length + r0 - r;
+                nextEntry = r - r0;
+            }
+            float easeOut = i == 0 ? MathF.Min(EaseOutLength, MathF.Max(1f, exit - entry)) : 0f;
+            float easeInEnd = halt - StraightBeforeHalt;
+            float easeIn = last ? MathF.Min(EaseInLength, MathF.Max(1f, easeInEnd - entry)) : 0f;
+            for (float s = entry; ; s = MathF.Min(s + 1f, exit))
+            {
+                float lateral = 0f;
+                if (i == 0)
+                    lateral += start.Lateral * EaseOut((s - entry) / easeOut);
+                if (last)
+                    lateral += targetLateral * EaseIn((s - (easeInEnd - easeIn)) / easeIn);
+                Add(points, lane.Start + lane.Direction * s + Compass.Right(lane.Heading) * lateral);
+                if (s >= exit)
+                    break;
+            }
+            if (turn is not null && turn.Turn != TurnKind.Straight)
+                AddArc(points, lane, turn, exit);
+            entry = nextEntry;
+        }
+
+        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
+        float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
+        var signals = SweptDetectors(path);
+        return new PlannedLeg(stop, isFinish, path, haltDistance, signals);
+    }
+
+    /// <summary>
+    /// Every light detector volume the bus's outline sweeps while its rear axle follows the line
+    /// (its heading is the line's there), with the stretch of the line over which it overlaps,
+    /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
+    /// </summary>
+    private List<SignalCheckpoint> SweptDetectors(DrivePath path)
+    {
+        const float step = 0.5f;
+        const float margin = 0.3f;
+        var result = new List<SignalCheckpoint>();
+        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
+        var size = SignalApproach.DetectorSize;
+        foreach (var junction in network.Layout.Signals)
+        {
+            foreach (var approach in junction.Approaches)
+            {
+                var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
+                float enter = float.NaN, exit = float.NaN;
+                for (float s = 0f; s <= path.Length; s += step)
+                {
+                    var forward = path.DirectionAt(s);
+                    var outline = SweptBox.Of(path.PointAt(s) + forward * centreFromRearAxle, forward, 0.5f * bus.Length + margin, bus.HalfWidth + margin);
+                    if (!outline.Overlaps(detector))
+                    {
+                        if (!float.IsNaN(enter))
+                            break;
+                        continue;
+                    }
+                    if (float.IsNaN(enter))
+                        enter = s;
+                    exit = s;
+                }
+                if (!float.IsNaN(enter))
+                    result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+            }
+        }
+        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
+        return result;
+    }
+
+    /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
+    private void AddArc(List<Vector3> points, Lane from, LaneConnector turn, float along)
+    {
+        float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - from.End, from.Direction));
+        float r = TurnRadius(r0);
+        var forward = from.Direction;
+        var side = Compass.Right(from.Heading) * (turn.Turn == TurnKind.Right ? 1f : -1f);
+        var begin = from.Start + forward * along;
+        var centre = begin + side * r;
+        int steps = Math.Max(4, (int)MathF.Ceiling(r * MathF.PI * 0.5f));
+        for (int k = 1; k <= steps; k++)
+        {
+            float phi = k * (MathF.PI * 0.5f) / steps;
+            Add(points, centre - side * (r * MathF.Cos(phi)) + forward * (r * MathF.Sin(phi)));
+        }
+    }
+
+    private static void Add(List<Vector3> points, Vector3 p)
+    {
+        if (points.Count > 0 && Vector3.DistanceSquared(points[^1], p) < 1e-4f)
+            return;
+        points.Add(p);
+    }
+
+    private static float EaseOut(float u) => u >= 1f ? 0f : u <= 0f ? 1f : 0.5f * (1f + MathF.Cos(MathF.PI * u));
+
+    private static float EaseIn(float u) => 1f - EaseOut(u);
+}

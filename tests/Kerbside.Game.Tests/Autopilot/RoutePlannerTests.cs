@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Game.Autopilot;
+using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Templates;
+using Kerbside.Game.Content.Vehicles;
+using Xunit;
+
+namespace Kerbside.Game.Tests.Autopilot;
+
+public sealed class RoutePlannerTests
+{
+    public static TheoryData<int> Buses() => new() { 1, 9, 10, BusCatalogue.All.MaxBy(b => b.Length)!.Number };
+
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void EveryLevelsLegs_BendNoTighterThanTheBusSteers_AndHaltSquareInsideEachBay(int busNumber)
+    {
+        using var test = new GameTestHost();
+        var parts = BusTemplates.Build(BusCatalogue.Get(busNumber));
+        var car = parts.Root.GetComponent<CarController>()!;
+        car.ApplyTuning();
+        var bus = BusGeometry.Measure(car);
+        var layout = DistrictLayout.Load();
+        var planner = new RoutePlanner(RoadNetwork.Build(layout), bus);
+        Assert.True(bus.Length > 7f && bus.Wheelbase > 3f && bus.RearAxle < 0f);
+
+        foreach (var level in layout.Levels)
+        {
+            var rear = level.StartPose.Position + level.StartPose.Forward * bus.RearAxle;
+            float heading = level.StartPose.Heading;
+            for (int i = 0; i <= level.Stops.Count; i++)
+            {
+                var stop = i < level.Stops.Count ? level.Stops[i] : level.Finish;
+                var leg = planner.PlanLeg(rear, heading, stop, i == level.Stops.Count);
+                Assert.NotNull(leg);
+                var path = leg.Path;
+                for (float s = 2f; s < leg.HaltDistance - 2f; s += 1f)
+                {
+                    float radius = Circumradius(path.PointAt(s - 2f), path.PointAt(s), path.PointAt(s + 2f));
+                    Assert.True(radius >= 0.95f * bus.MinimumTurnRadius, $"{level} leg {i}: bends at radius {radius:0.0} m at {s:0} m, the bus turns at {bus.MinimumTurnRadius:0.0} m");
+                }
+
+                var haltRear = path.PointAt(leg.HaltDistance);
+                float haltHeading = path.HeadingAt(leg.HaltDistance);
+                var centre = haltRear + Compass.Direction(haltHeading) * (0.5f * (bus.Front + bus.Rear) - bus.RearAxle);
+                var local = Vector3.Transform(centre - stop.Bay.Position, Quaternion.Inverse(stop.Bay.Rotation));
+                Assert.True(Compass.Difference(haltHeading, stop.Bay.Heading) < 1f, $"{level} leg {i}: halts at heading {haltHeading:0.0}");
+                Assert.True(MathF.Abs(local.Z) + 0.5f * bus.Length <= 0.5f * stop.BaySize.Z, $"{level} leg {i}: the bus does not fit along the bay ({local.Z:0.00})");
+                Assert.True(local.X + bus.HalfWidth <= 0.5f * stop.BaySize.X, $"{level} leg {i}: the bus stands over the back of the bay ({local.X:0.00})");
+                Assert.True(local.X - bus.HalfWidth < 0.5f * stop.BaySize.X - 0.5f, $"{level} leg {i}: the bus barely enters the bay");
+
+                rear = haltRear;
+                heading = haltHeading;
+            }
+        }
+    }
+
+    private static float Circumradius(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ac = new Vector2(c.X - a.X, c.Z - a.Z);
+        float cross = MathF.Abs(ab.X * ac.Y - ab.Y * ac.X);
+        return cross < 1e-6f ? float.PositiveInfinity : ab.Length() * ac.Length() * (ac - ab).Length() / (2f * cross);
+    }
+}

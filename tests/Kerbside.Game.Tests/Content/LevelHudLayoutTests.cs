@@ -1,0 +1,69 @@
+using Kerbside.Engine;
+using Kerbside.Game.Tests.Level;
+using System.Numerics;
+using Xunit;
+
+namespace Kerbside.Game.Tests.Content;
+
+public sealed class LevelHudLayoutTests
+{
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static UiRect RectOf(GameObject element) => element.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void TheDrivingDisplay_StaysInsideTheWindow_WithoutOverlapping(int width, int height)
+    {
+        using var level = new RealLevel();
+        var hud = level.Parts.Hud;
+        hud.Parkingset.SetActive(true);
+        hud.Signaljump.SetActive(true);
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
+        var elements = new (string Name, UiRect Rect)[]
+        {
+            ("clock", RectOf(hud.Timertext.GameObject.Transform.Parent!.GameObject)),
+            ("health", RectOf(hud.Healthsetup)),
+            ("pause", RectOf(hud.Pausebtn)),
+            ("stars", RectOf(hud.Stars[0].Transform.Parent!.GameObject)),
+            ("parking", RectOf(hud.Parkingset)),
+            ("notice", RectOf(hud.Signaljump)),
+            ("map", RectOf(hud.Mapcamimage.GameObject)),
+            ("wheel", RectOf(hud.Steeringcontrol.GameObject)),
+            ("accelerator", RectOf(hud.Accelerator.GameObject)),
+            ("brake", RectOf(hud.Brake.GameObject)),
+            ("camera", RectOf(hud.ChangeCamera.GameObject)),
+        };
+
+        foreach (var (name, r) in elements)
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} leaves the window: {r}");
+        for (int i = 0; i < elements.Length; i++)
+        {
+            for (int j = i + 1; j < elements.Length; j++)
+                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void EveryPage_FitsTheWindow(int width, int height)
+    {
+        using var level = new RealLevel();
+        var hud = level.Parts.Hud;
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        foreach (var page in new[] { hud.Pausepage, hud.Levelcompletobj, hud.Prelevelcompleteobj, hud.Levelfailobj, hud.Resumepage })
+        {
+            page.SetActive(true);
+            ui.Layout();
+            var panel = RectOf(page.Transform.Find("Panel")!.GameObject);
+            Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.Right <= width && panel.Bottom <= height, $"{page.Name} leaves the window: {panel}");
+            page.SetActive(false);
+        }
+    }
+}
