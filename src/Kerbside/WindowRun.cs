@@ -32,6 +32,8 @@ internal sealed class WindowRun
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
