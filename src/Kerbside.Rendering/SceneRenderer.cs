@@ -32,20 +32,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
     private readonly NearestTileFirst nearestFirst = new();
-    private readonly Dictionary<long, InstanceBatch> batches = new();
+    private readonly SceneLoadWatch sceneWatch = new();
+    private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
-    private readonly List<SingleDraw> singles = new();
     private readonly List<SingleDraw> transparent = new();
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
+    private int frameIndex;
 
     public SceneRenderer(EngineRuntime runtime, RenderSettings? settings = null)
     {
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
-        sky = new SkyDome(meshes);
+        sky = new SkyDome();
         statics = new StaticGeometry(meshes);
+        runtime.AddSystem(sceneWatch);
     }
 
     public RenderSettings Settings { get; }
@@ -57,13 +59,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var stats = new RenderStats();
+        frameIndex++;
+        if (sceneWatch.TakeLoaded())
+        {
+            // Render textures and cached lookups belong to the scene that went away.
+            RenderTargets.UnloadAll();
+            poses.Clear();
+        }
         contents.Gather(runtime, statics);
         statics.RemoveStale();
         for (int i = 0; i < contents.NewStatic.Count; i++)
             statics.Add(contents.NewStatic[i]);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
-        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction, runtime.ActiveScene);
+        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -77,7 +86,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     screen = cam;
                 continue;
             }
-            var target = RenderTargets.Get(cam.TargetTexture);
+            var target = RenderTargets.Get(cam.TargetTexture, out bool fresh);
+            if (!fresh && Settings.TextureCameraInterval > 1 && frameIndex % Settings.TextureCameraInterval != 0)
+                continue;
             BeginTextureMode(target);
             RenderCamera(cam, cam.TargetTexture.Width, cam.TargetTexture.Height, shadowed: false, ref stats);
             EndTextureMode();
@@ -131,8 +142,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             lighting.FogColor = horizon;
             lighting.FogDensity = Settings.FogDensity;
+            // Past this distance the fog is 98 % opaque: nothing there is worth drawing.
             if (Settings.FogDensity > 0f)
-                far = MathF.Min(far, 2.4f / Settings.FogDensity);
+                far = MathF.Min(far, 2f / Settings.FogDensity);
         }
         else
         {
@@ -197,9 +209,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var tile = statics.Tiles[i];
             if (!volume.IntersectsSphere(tile.Centre, tile.Radius))
                 continue;
-            foreach (var (mesh, _) in tile.Parts)
+            foreach (var part in tile.Parts)
             {
-                DrawMesh(mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
+                DrawMesh(part.Mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
@@ -221,28 +233,41 @@ public sealed unsafe class SceneRenderer : IDisposable
         visibleTiles.Sort(nearestFirst);
         var material = merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
+            var tile = visibleTiles[i];
             stats.StaticTiles++;
-            foreach (var (mesh, pattern) in visibleTiles[i].Parts)
+            bool details = Vector3.Distance(tile.Centre, eye) - tile.Radius < detailDistance;
+            foreach (var part in tile.Parts)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(pattern);
-                merged.SetPattern(PatternTextures.TileMetres(pattern), PatternTextures.IsFacade(pattern));
-                DrawMesh(mesh, material, Matrix4x4.Identity);
+                if (part.IsDetail && !details)
+                    continue;
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(part.Pattern);
+                merged.SetPattern(PatternTextures.TileMetres(part.Pattern), PatternTextures.IsFacade(part.Pattern));
+                DrawMesh(part.Mesh, material, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
     }
 
     /// <summary>
-    /// Sorts the visible dynamic renderers into instance batches, single draws (glowing) and
-    /// transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
+    /// Sorts the visible dynamic renderers into instance batches (one per mesh, pattern and glow)
+    /// and transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
     /// </summary>
     private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
     {
-        for (int i = 0; i < batchList.Count; i++)
-            batchList[i].Clear();
-        singles.Clear();
+        for (int i = batchList.Count - 1; i >= 0; i--)
+        {
+            var batch = batchList[i];
+            batch.Clear();
+            // Batches nobody used for a while (a lamp that faded, a scene that went) are dropped.
+            if (batch.IdlePasses > 600)
+            {
+                batches.Remove(batch.Key);
+                batchList.RemoveAt(i);
+            }
+        }
         transparent.Clear();
         var list = contents.Renderers;
         for (int i = 0; i < list.Count; i++)
@@ -261,18 +286,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!shadowPass)
                 stats.DynamicRenderers++;
             var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
-            if (!shadowPass && (material.Color.A < 1f || material.IsEmissive))
+            if (!shadowPass && material.Color.A < 1f)
             {
-                var draw = new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye));
-                (material.Color.A < 1f ? transparent : singles).Add(draw);
+                transparent.Add(new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye)));
                 continue;
             }
             var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
             float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            long key = (long)r.Mesh | (long)pattern << 8 | (long)BitConverter.SingleToInt32Bits(tile) << 16;
+            var glow = ColorConvert.ToRaylib(shadowPass ? EngineColor.Black : material.Emission);
+            var key = new BatchKey(r.Mesh, pattern, tile, glow.R << 16 | glow.G << 8 | glow.B);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(r.Mesh, pattern, tile);
+                batch = new InstanceBatch(key, r.Mesh, pattern, tile, new Vector3(glow.R, glow.G, glow.B) / 255f);
                 batches.Add(key, batch);
                 batchList.Add(batch);
             }
@@ -309,6 +334,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
                     instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
+                    instanced.SetEmission(batch.Emission);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
@@ -316,7 +342,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (!depthOnly)
             {
-                perDraw.SetEmission(Vector3.Zero);
+                perDraw.SetEmission(batch.Emission);
                 perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
                 perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
             }
@@ -330,10 +356,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 stats.DrawCalls++;
             }
         }
-        if (depthOnly)
-            return;
-        for (int i = 0; i < singles.Count; i++)
-            DrawSingle(singles[i], ref stats);
+        perDraw.SetEmission(Vector3.Zero);
+        instanced.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
@@ -378,6 +402,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
+
+    /// <summary>Notes scene loads, which the renderer handles at its next draw.</summary>
+    private sealed class SceneLoadWatch : IEngineSystem
+    {
+        private bool loaded;
+
+        public void SceneLoaded(Scene scene) => loaded = true;
+
+        public bool TakeLoaded()
+        {
+            bool was = loaded;
+            loaded = false;
+            return was;
+        }
+    }
 
     /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
     private sealed class NearestTileFirst : IComparer<StaticTile>

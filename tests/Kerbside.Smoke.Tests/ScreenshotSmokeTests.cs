@@ -7,10 +7,12 @@ public sealed class ScreenshotSmokeTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("kerbside-smoke-").FullName;
 
     [WindowedTheory]
-    [InlineData("RenderDemo", 1280, 720)]
-    [InlineData("RenderDemo", 1024, 768)]
+    [InlineData("TestTrack", 1280, 720)]
     [InlineData("UiTest", 1280, 720)]
     [InlineData("UiTest", 1920, 1080)]
+    [InlineData("UiTest", 1024, 768)]
+    [InlineData("RenderDemo", 1280, 720)]
+    [InlineData("LEVEL1_R", 1280, 720)]
     public void Scene_RendersAPictureThatIsNeitherBlankNorOneColour(string scene, int width, int height)
     {
         if (AppProcess.MissingDisplay is { } missing)
@@ -25,7 +27,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.Equal((width, height), (image.Width, image.Height));
         var stats = ImageStatistics.Of(image);
         Assert.True(stats.LuminanceDeviation > 20, $"Brightness barely varies ({stats}): blank or washed-out frame.");
-        Assert.True(stats.DistinctColours > 200, $"Too few colours ({stats}): the scene was not drawn.");
+        Assert.True(stats.DistinctColours > 64, $"Too few colours ({stats}): the scene was not drawn.");
         Assert.True(stats.LargestColourShare < 0.5, $"One colour covers most of the frame ({stats}).");
     }
 

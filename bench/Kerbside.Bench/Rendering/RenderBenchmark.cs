@@ -38,9 +38,10 @@ internal static class RenderBenchmark
         if (boxes)
             CompareWithBareLoop();
         Console.WriteLine();
-        Console.WriteLine("Game scenes: engine frame plus scene renderer, median ms per frame.");
-        Console.WriteLine("| scene | frame (ms) | draw calls | dynamic renderers | static tiles |");
-        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
+        Console.WriteLine("Game scenes: whole frame (engine frame, scene renderer, present), median ms; processor ms per frame");
+        Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms.");
+        Console.WriteLine("| scene | frame (ms) | processor (ms) | engine (ms) | draw (ms) | draw calls | dynamic renderers | static tiles |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var scene in args.Length > 0 ? args : ["RenderDemo"])
             SceneLoop(scene);
         return 0;
@@ -72,18 +73,33 @@ internal static class RenderBenchmark
         Kerbside.Game.GameContent.Register(runtime);
         if (!runtime.Scenes.Contains(scene))
         {
-            Console.WriteLine($"| {scene} | not registered | | | |");
+            Console.WriteLine($"| {scene} | not registered | | | | | | |");
             return;
         }
         runtime.LoadSceneNow(scene);
         using var renderer = new SceneRenderer(runtime);
+        var engine = new double[MeasuredFrames];
+        var draw = new double[MeasuredFrames];
+        int frame = 0;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         double median = Measure(() =>
         {
+            long start = Stopwatch.GetTimestamp();
             runtime.Frame(1f / 60f);
+            if (frame >= WarmUpFrames)
+                engine[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw();
+            if (frame >= WarmUpFrames)
+                draw[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+            frame++;
         });
+        // Processor time over all threads (llvmpipe's too) is steadier than wall time on a busy machine.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + MeasuredFrames);
+        Array.Sort(engine);
+        Array.Sort(draw);
         var stats = renderer.Stats;
-        Console.WriteLine($"| {scene} | {median:F2} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
+        Console.WriteLine($"| {scene} | {median:F2} | {cpu:F1} | {engine[MeasuredFrames / 2]:F2} | {draw[MeasuredFrames / 2]:F2} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
     }
 
     private readonly record struct BoxSpec(Vector3 Position, Vector3 Size, float Yaw, EngineColor Colour);

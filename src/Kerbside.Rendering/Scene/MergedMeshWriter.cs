@@ -9,7 +9,7 @@ namespace Kerbside.Rendering;
 /// Bakes primitives into world-space vertices (raylib's frame) with vertex colours and pattern
 /// coordinates, split into meshes of at most 65 000 vertices (raylib's indices are 16-bit).
 /// </summary>
-internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
+internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern, bool isDetail)
 {
     private const int MaxVertices = 65000;
 
@@ -18,7 +18,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
     private readonly List<Raylib_cs.Color> colors = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<ushort> indices = new();
-    private readonly List<(Mesh, SurfacePattern)> finished = new();
+    private readonly List<StaticPart> finished = new();
 
     public void Append(MeshData mesh, MeshRenderer renderer, ref Vector3 min, ref Vector3 max)
     {
@@ -63,7 +63,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
 
     private static Vector3 Floor(Vector3 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y), MathF.Floor(v.Z));
 
-    public void Finish(List<(Mesh, SurfacePattern)> into)
+    public void Finish(List<StaticPart> into)
     {
         Cut();
         into.AddRange(finished);
@@ -85,7 +85,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.TexCoordsAs<Vector2>());
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        finished.Add((mesh, pattern));
+        finished.Add(new StaticPart(mesh, pattern, isDetail));
         positions.Clear();
         normals.Clear();
         colors.Clear();

@@ -17,6 +17,9 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Pieces wider than this (ground planes, water) are backdrops rather than tile contents.</summary>
     private const float BackdropRadius = 2f * TileSize;
 
+    /// <summary>Pieces smaller than this are details, drawn only within the detail distance.</summary>
+    private const float DetailRadius = 2.5f;
+
     private readonly MeshLibrary library;
     private readonly Dictionary<(int X, int Z, int Layer), StaticTile> tiles = new();
     private readonly Dictionary<MeshRenderer, StaticTile> owner = new();
@@ -37,8 +40,7 @@ internal sealed class StaticGeometry : IDisposable
     {
         var p = renderer.Transform.Position;
         int layer = renderer.GameObject.Layer;
-        var scale = renderer.Transform.LossyScale;
-        bool backdrop = library.Data(renderer.Mesh).BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) > BackdropRadius;
+        bool backdrop = Radius(renderer) > BackdropRadius;
         // Ground-sized pieces share one backdrop tile per layer, drawn after everything else.
         var key = backdrop ? (int.MaxValue, int.MaxValue, layer) : ((int)MathF.Floor(p.X / TileSize), (int)MathF.Floor(p.Z / TileSize), layer);
         if (!tiles.TryGetValue(key, out var tile))
@@ -50,6 +52,15 @@ internal sealed class StaticGeometry : IDisposable
         tile.Renderers.Add(renderer);
         owner.Add(renderer, tile);
         dirty.Add(tile);
+    }
+
+    /// <summary>Small pieces (street furniture, tree tops) are left out in the distance, where they cover a pixel or two.</summary>
+    private bool IsDetail(MeshRenderer r) => Radius(r) < DetailRadius;
+
+    private float Radius(MeshRenderer r)
+    {
+        var scale = r.Transform.LossyScale;
+        return library.Data(r.Mesh).BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
     }
 
     /// <summary>Drops renderers that are gone or switched off, marking their tiles for a rebuild.</summary>
@@ -97,9 +108,9 @@ internal sealed class StaticGeometry : IDisposable
             return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var group in tile.Renderers.GroupBy(r => r.Material.Pattern))
+        foreach (var group in tile.Renderers.GroupBy(r => (r.Material.Pattern, Detail: IsDetail(r))))
         {
-            var writer = new MergedMeshWriter(group.Key);
+            var writer = new MergedMeshWriter(group.Key.Pattern, group.Key.Detail);
             foreach (var r in group)
                 writer.Append(library.Data(r.Mesh), r, ref min, ref max);
             writer.Finish(tile.Parts);
@@ -124,7 +135,7 @@ internal sealed class StaticTile(int layer, bool isBackdrop)
 
     public List<MeshRenderer> Renderers { get; } = new();
 
-    public List<(Mesh Mesh, SurfacePattern Pattern)> Parts { get; } = new();
+    public List<StaticPart> Parts { get; } = new();
 
     public Vector3 Centre { get; set; }
 
@@ -132,8 +143,11 @@ internal sealed class StaticTile(int layer, bool isBackdrop)
 
     public void Unload()
     {
-        foreach (var (mesh, _) in Parts)
-            UnloadMesh(mesh);
+        foreach (var part in Parts)
+            UnloadMesh(part.Mesh);
         Parts.Clear();
     }
 }
+
+/// <summary>One merged mesh of a tile: its pattern, and whether it holds only small details.</summary>
+internal readonly record struct StaticPart(Mesh Mesh, SurfacePattern Pattern, bool IsDetail);
