@@ -184,7 +184,7 @@ public sealed partial class MovingAICar : Behaviour
 
         var origin = Raycastobj.Transform;
         string name = "";
-        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength) && hit.Transform!.GameObject.CompareTag(WaypointTag))
+        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide) && hit.Transform!.GameObject.CompareTag(WaypointTag))
             name = hit.Transform.GameObject.Name;
         for (int i = 0; i < waypoints.Length; i++)
         {

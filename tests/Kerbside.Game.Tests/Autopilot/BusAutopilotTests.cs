@@ -1,5 +1,8 @@
 using Kerbside.Engine;
 using Kerbside.Game.Autopilot;
+using Kerbside.Game.Content.District;
+using Kerbside.Game.Traffic;
+using System.Numerics;
 using Kerbside.Game.Tests.Level;
 using Xunit;
 
@@ -49,5 +52,58 @@ public sealed class BusAutopilotTests
         Assert.True(level.Host.RunUntil(() => pilot.LegIndex == 1 && pilot.Phase == AutopilotPhase.Driving, 10 * 60));
         level.Host.RunSeconds(4f);
         Assert.True(level.Bus.GetComponent<CarController>()!.ForwardSpeed > 1f);
+    }
+
+    [Fact]
+    public void ARedLightAhead_HoldsTheBusShortOfItsDetector_AndGreenLetsItThroughWithoutAFine()
+    {
+        using var level = new RealLevel(level: 1, bus: 1);
+        var pilot = BusAutopilot.Engage()!;
+        Assert.True(level.Host.RunUntil(() => pilot.LegIndex == 1 && pilot.Phase == AutopilotPhase.Driving, 90 * 60));
+        var approach = pilot.Leg!.Signals[0].Approach;
+        var light = GameObject.FindObjectsOfType<CheckSignal>().MinBy(l => (l.Transform.Position - approach.Detector.Position).Length())!;
+        light.Trafficsignal = Signalenum.Red;
+        light.Greensignal!.Enabled = false;
+        light.Redsignal!.Enabled = true;
+        int clock = level.Controller.Timervalue + level.Controller.Totaltimetaken;
+        var car = level.Bus.GetComponent<CarController>()!;
+        var geometry = BusGeometry.Measure(car);
+
+        Assert.True(level.Host.RunUntil(() => car.ForwardSpeed < 0.05f && pilot.Progress > 10f, 30 * 60));
+        level.Host.RunSeconds(2f);
+        Assert.Equal(Signalenum.Red, light.Trafficsignal);
+        var front = level.Bus.Transform.TransformPoint(new Vector3(0f, 0f, geometry.Front));
+        float beforeVolume = -Vector3.Dot(front - approach.Detector.Position, Compass.Direction(approach.TravelHeading)) - 0.5f * SignalApproach.DetectorSize.Z;
+        Assert.InRange(beforeVolume, 0.3f, 6f);
+
+        Assert.True(level.Host.RunUntil(() => light.Trafficsignal == Signalenum.Green, 40 * 60));
+        Assert.True(level.Host.RunUntil(() => pilot.Progress > pilot.Leg!.Signals[0].ClearDistance, 20 * 60));
+        Assert.Equal(clock, level.Controller.Timervalue + level.Controller.Totaltimetaken);
+    }
+
+    [Fact]
+    public void AVehicleStandingInTheLane_StopsTheBusBehindIt_WithoutAHit_AndTheBusGoesOnWhenItIsGone()
+    {
+        using var level = new RealLevel(level: 1, bus: 1);
+        var start = level.Layout.StartPose;
+        var blocker = new GameObject("Broken-down van");
+        blocker.Transform.SetPositionAndRotation(start.Position + start.Forward * 45f + new Vector3(0f, 1.1f, 0f), start.Rotation);
+        blocker.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 5f);
+        blocker.AddComponent<Rigidbody>().Mass = 2500f;
+        var pilot = BusAutopilot.Engage()!;
+        var car = level.Bus.GetComponent<CarController>()!;
+
+        level.Host.RunSeconds(25f);
+        var geometry = BusGeometry.Measure(car);
+        var front = level.Bus.Transform.TransformPoint(new Vector3(0f, 0f, geometry.Front));
+        float gap = Vector3.Dot(blocker.Transform.Position - front, start.Forward) - 2.5f;
+        Assert.True(car.ForwardSpeed < 0.1f, $"bus still at {car.ForwardSpeed:0.0} m/s");
+        Assert.InRange(gap, 1f, 8f);
+        Assert.Equal(10, level.Controller.Damagecount);
+
+        EngineObject.Destroy(blocker);
+        level.Host.RunSeconds(6f);
+        Assert.True(car.ForwardSpeed > 2f);
+        Assert.Equal(AutopilotPhase.Driving, pilot.Phase);
     }
 }

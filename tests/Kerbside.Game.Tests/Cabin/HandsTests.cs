@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.Characters;
 using Xunit;
 
 namespace Kerbside.Game.Tests.Cabin;
@@ -132,6 +133,26 @@ public sealed class HandsTests
         Assert.Equal(leftOpen, h.anim.GetBool(hands.LeftOpen));
         Assert.Equal(rightAngle, h.rightHandAngle, 0.01f);
         Assert.Equal(leftAngle, h.leftHandAngle, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, false, false)]
+    [InlineData(75f, true, false)]
+    [InlineData(150f, false, true)]
+    [InlineData(-75f, false, true)]
+    [InlineData(-150f, true, false)]
+    [InlineData(300f, false, false)]
+    public void DriversFigure_OpensTheHandThatTravelsBetweenGrips(float s, bool rightOpen, bool leftOpen)
+    {
+        using var rig = new HandsBus();
+        rig.TakeOverSteering();
+        var arms = rig.Hands.anim.Arms!;
+
+        rig.PoseWheel(s, 2);
+
+        Vector3 Expected(bool open) => open ? FigureBones.OpenHandSize : FigureBones.HandSize;
+        Assert.True(Vector3.Distance(Expected(rightOpen), arms.RightHand.Find("HandMesh")!.LocalScale) < 1e-3f);
+        Assert.True(Vector3.Distance(Expected(leftOpen), arms.LeftHand.Find("HandMesh")!.LocalScale) < 1e-3f);
     }
 
     [Fact]

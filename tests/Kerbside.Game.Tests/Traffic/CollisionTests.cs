@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Traffic;
 using Xunit;
 
@@ -33,7 +34,7 @@ public sealed class CollisionTests
     public void Obstacle_SwitchesTheWheelsOff_UntilTheSpaceKey(bool detectorMeetsIt)
     {
         using var f = new TrafficFixture();
-        const int obstacleLayer = 11;
+        const int obstacleLayer = TrafficStage.ObstacleLayer;
         if (!detectorMeetsIt)
             Physics.IgnoreLayerCollision(LayerMask.IgnoreRaycastLayer, obstacleLayer, true);
         var car = f.Vehicle(route: StraightRoute());

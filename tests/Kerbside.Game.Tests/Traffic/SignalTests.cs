@@ -62,6 +62,19 @@ public sealed class SignalTests
     }
 
     [Fact]
+    public void RedVolume_HoldsEvenWhenQueriesIgnoreTriggersByDefault()
+    {
+        using var f = new TrafficFixture();
+        Physics.QueriesHitTriggers = false;
+        var car = f.Vehicle();
+        f.Host.Step();
+        TrafficFixture.Volume("Redsignal", TrafficFixture.AheadOfRay(car, 30f), 180f);
+        f.Host.Step();
+
+        AssertHeld(car, true);
+    }
+
+    [Fact]
     public void HeldVehicle_IsReleasedWhenNothingIsAheadAnyMore()
     {
         using var f = new TrafficFixture();
