@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PatternTextures patterns = new();
     private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
     private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
@@ -236,6 +236,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         visibleTiles.Sort(nearestTileFirst);
         var material = merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
@@ -246,8 +247,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (part.IsDetail && !details)
                     continue;
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(part.Pattern);
-                merged.SetPattern(PatternTextures.TileMetres(part.Pattern), PatternTextures.IsFacade(part.Pattern));
                 DrawMesh(part.Mesh, material, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }

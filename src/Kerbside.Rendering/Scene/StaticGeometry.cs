@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Static mesh renderers merged into vertex-coloured meshes, one set per ground tile and pattern,
+/// Static mesh renderers merged into vertex-coloured meshes, one or two per ground tile and layer,
 /// so a whole district costs a few draws. A tile is rebuilt when one of its renderers is
 /// switched off or destroyed, or a new static renderer appears in it.
 /// </summary>
@@ -118,9 +118,9 @@ internal sealed class StaticGeometry : IDisposable
             return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var group in tile.Members.Select(m => m.Renderer).GroupBy(r => (r.Material.Pattern, Detail: IsDetail(r))))
+        foreach (var group in tile.Members.Select(m => m.Renderer).GroupBy(IsDetail))
         {
-            var writer = new MergedMeshWriter(group.Key.Pattern, group.Key.Detail);
+            var writer = new MergedMeshWriter(group.Key);
             foreach (var r in group)
                 writer.Append(library.Data(r.Mesh), r, ref min, ref max);
             writer.Finish(tile.Parts);
@@ -159,8 +159,8 @@ internal sealed class StaticTile(int layer, bool isBackdrop)
     }
 }
 
-/// <summary>One merged mesh of a tile: its pattern, and whether it holds only small details.</summary>
-internal readonly record struct StaticPart(Mesh Mesh, SurfacePattern Pattern, bool IsDetail);
+/// <summary>One merged mesh of a tile, and whether it holds only small details.</summary>
+internal readonly record struct StaticPart(Mesh Mesh, bool IsDetail);
 
 /// <summary>A merged renderer and the last frame the scene walk found it active.</summary>
 internal sealed class StaticMember(MeshRenderer renderer)
