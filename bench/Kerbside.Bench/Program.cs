@@ -7,8 +7,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         // The renderer needs a window, so it is timed by its own loop rather than BenchmarkDotNet.
-        if (args.Length > 0 && args[0] == "render")
-            return RenderBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] is "render" or "render-scenes")
+            return RenderBenchmark.Run(args[1..], boxes: args[0] == "render");
+        // A quick traffic figure; the BenchmarkDotNet class TrafficFrameBenchmark gives the careful one.
+        if (args.Length > 0 && args[0] == "traffic")
+            return Traffic.TrafficFrameRun.Run(args[1..]);
         // A whole level is one long run: timed by its own loop too.
         if (args.Length > 0 && args[0] == "autopilot")
             return Autopilot.LevelDriveBenchmark.Run(args[1..]);

@@ -18,5 +18,6 @@ public static class GameContent
         MenuPlaceholderScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
+        TrafficTemplates.Register(runtime);
     }
 }

@@ -24,6 +24,15 @@ public sealed class RenderSettings
     /// <summary>Used when the scene has no enabled directional light.</summary>
     public Color DefaultSunColor { get; set; } = new(1f, 0.93f, 0.80f);
 
+    /// <summary>
+    /// Small static pieces (street furniture, tree tops) are drawn only this far from the eye, in
+    /// metres; 0 draws them at any distance. Software GL transforms every vertex on the game thread.
+    /// </summary>
+    public float DetailDistance { get; set; } = 160f;
+
+    /// <summary>Cameras that draw into a texture (the mini-map) redraw every this many frames.</summary>
+    public int TextureCameraInterval { get; set; } = 2;
+
     /// <summary>Dynamic meshes of one kind and pattern drawn one by one below this count, instanced from it.</summary>
     public int InstancingThreshold { get; set; } = 4;
 }

@@ -17,33 +17,40 @@ namespace Kerbside.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
-    private static readonly FarthestFirst BackToFront = new();
 
     private readonly EngineRuntime runtime;
     private readonly MeshLibrary meshes = new();
     private readonly PatternTextures patterns = new();
     private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
     private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
     private readonly RenderPose poses = new();
-    private readonly Dictionary<long, InstanceBatch> batches = new();
+    private readonly List<StaticTile> visibleTiles = new();
+    // Sorting through a cached delegate: List.Sort(IComparer) makes a new delegate on every call.
+    private readonly Comparison<StaticTile> nearestTileFirst;
+    private readonly Comparison<SingleDraw> farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private Vector3 sortEye;
+    private readonly SceneLoadWatch sceneWatch = new();
+    private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
-    private readonly List<SingleDraw> singles = new();
     private readonly List<SingleDraw> transparent = new();
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
+    private int frameIndex;
 
     public SceneRenderer(EngineRuntime runtime, RenderSettings? settings = null)
     {
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
-        sky = new SkyDome(meshes);
+        nearestTileFirst = CompareTiles;
+        sky = new SkyDome();
         statics = new StaticGeometry(meshes);
+        runtime.AddSystem(sceneWatch);
     }
 
     public RenderSettings Settings { get; }
@@ -55,13 +62,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var stats = new RenderStats();
-        contents.Gather(runtime, statics);
-        statics.RemoveStale();
+        frameIndex++;
+        if (sceneWatch.TakeLoaded())
+        {
+            // Render textures and cached lookups belong to the scene that went away.
+            RenderTargets.UnloadAll();
+            poses.Clear();
+        }
+        contents.Gather(runtime, statics, frameIndex);
+        statics.RemoveStale(frameIndex);
         for (int i = 0; i < contents.NewStatic.Count; i++)
-            statics.Add(contents.NewStatic[i]);
+            statics.Add(contents.NewStatic[i], frameIndex);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
-        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction, runtime.ActiveScene);
+        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -75,7 +89,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     screen = cam;
                 continue;
             }
-            var target = RenderTargets.Get(cam.TargetTexture);
+            var target = RenderTargets.Get(cam.TargetTexture, out bool fresh);
+            if (!fresh && Settings.TextureCameraInterval > 1 && frameIndex % Settings.TextureCameraInterval != 0)
+                continue;
             BeginTextureMode(target);
             RenderCamera(cam, cam.TargetTexture.Width, cam.TargetTexture.Height, shadowed: false, ref stats);
             EndTextureMode();
@@ -129,8 +145,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             lighting.FogColor = horizon;
             lighting.FogDensity = Settings.FogDensity;
+            // Past this distance the fog is 98 % opaque: nothing there is worth drawing.
             if (Settings.FogDensity > 0f)
-                far = MathF.Min(far, 2.4f / Settings.FogDensity);
+                far = MathF.Min(far, 2f / Settings.FogDensity);
         }
         else
         {
@@ -147,18 +164,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         BeginMode3D(camera3D);
-        if (cam.DrawSky)
-            sky.Draw(eye, cam.FarClipPlane, zenith, horizon, lighting.SunDirection, lighting.SunColor);
-
         lighting.ViewPosition = eye;
         perDraw.SetFrame(lighting);
         instanced.SetFrame(lighting);
         merged.SetFrame(lighting);
         SetShadowUniforms(shadowed);
 
-        DrawStatics(frustum, cam.CullingMask, ref stats);
+        // Near to far, so depth testing spares the pixels that nearer geometry already covered.
+        DrawStatics(frustum, position, cam.CullingMask, ref stats);
         Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
         DrawOpaque(depthOnly: false, ref stats);
+        // The sky fills only what the opaque scene left uncovered.
+        if (cam.DrawSky)
+            sky.Draw(eye, far, zenith, horizon, lighting.SunDirection, lighting.SunColor);
         DrawTransparent(ref stats);
         effects.Draw(contents.PointLights, right, up, cam.CullingMask);
         EndMode3D();
@@ -194,9 +212,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var tile = statics.Tiles[i];
             if (!volume.IntersectsSphere(tile.Centre, tile.Radius))
                 continue;
-            foreach (var (mesh, _) in tile.Parts)
+            foreach (var part in tile.Parts)
             {
-                DrawMesh(mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
+                DrawMesh(part.Mesh, shadowMap.DepthMaterial, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
@@ -205,35 +223,53 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowMap.End();
     }
 
-    private void DrawStatics(in Frustum frustum, int cullingMask, ref RenderStats stats)
+    private void DrawStatics(in Frustum frustum, Vector3 eye, int cullingMask, ref RenderStats stats)
     {
-        var material = merged.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        visibleTiles.Clear();
         for (int i = 0; i < statics.Tiles.Count; i++)
         {
             var tile = statics.Tiles[i];
-            if (tile.Parts.Count == 0 || !frustum.IntersectsSphere(tile.Centre, tile.Radius) || !tile.VisibleTo(cullingMask))
-                continue;
+            if (tile.Parts.Count > 0 && tile.VisibleTo(cullingMask) && frustum.IntersectsSphere(tile.Centre, tile.Radius))
+                visibleTiles.Add(tile);
+        }
+        sortEye = eye;
+        visibleTiles.Sort(nearestTileFirst);
+        var material = merged.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
+        float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
+        for (int i = 0; i < visibleTiles.Count; i++)
+        {
+            var tile = visibleTiles[i];
             stats.StaticTiles++;
-            foreach (var (mesh, pattern) in tile.Parts)
+            bool details = Vector3.Distance(tile.Centre, eye) - tile.Radius < detailDistance;
+            foreach (var part in tile.Parts)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(pattern);
-                merged.SetPattern(PatternTextures.TileMetres(pattern), PatternTextures.IsFacade(pattern));
-                DrawMesh(mesh, material, Matrix4x4.Identity);
+                if (part.IsDetail && !details)
+                    continue;
+                DrawMesh(part.Mesh, material, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
         }
     }
 
     /// <summary>
-    /// Sorts the visible dynamic renderers into instance batches, single draws (glowing) and
-    /// transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
+    /// Sorts the visible dynamic renderers into instance batches (one per mesh, pattern and glow)
+    /// and transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
     /// </summary>
     private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
     {
-        for (int i = 0; i < batchList.Count; i++)
-            batchList[i].Clear();
-        singles.Clear();
+        for (int i = batchList.Count - 1; i >= 0; i--)
+        {
+            var batch = batchList[i];
+            batch.Clear();
+            // Batches nobody used for a while (a lamp that faded, a scene that went) are dropped.
+            if (batch.IdlePasses > 600)
+            {
+                batches.Remove(batch.Key);
+                batchList.RemoveAt(i);
+            }
+        }
         transparent.Clear();
         var list = contents.Renderers;
         for (int i = 0; i < list.Count; i++)
@@ -252,18 +288,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!shadowPass)
                 stats.DynamicRenderers++;
             var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
-            if (!shadowPass && (material.Color.A < 1f || material.IsEmissive))
+            if (!shadowPass && material.Color.A < 1f)
             {
-                var draw = new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye));
-                (material.Color.A < 1f ? transparent : singles).Add(draw);
+                transparent.Add(new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye)));
                 continue;
             }
             var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
             float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            long key = (long)r.Mesh | (long)pattern << 8 | (long)BitConverter.SingleToInt32Bits(tile) << 16;
+            var glow = ColorConvert.ToRaylib(shadowPass ? EngineColor.Black : material.Emission);
+            var key = new BatchKey(r.Mesh, pattern, tile, glow.R << 16 | glow.G << 8 | glow.B);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new InstanceBatch(r.Mesh, pattern, tile);
+                batch = new InstanceBatch(key, r.Mesh, pattern, tile, new Vector3(glow.R, glow.G, glow.B) / 255f);
                 batches.Add(key, batch);
                 batchList.Add(batch);
             }
@@ -300,6 +336,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
                     instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
+                    instanced.SetEmission(batch.Emission);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
@@ -307,7 +344,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (!depthOnly)
             {
-                perDraw.SetEmission(Vector3.Zero);
+                perDraw.SetEmission(batch.Emission);
                 perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
                 perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
             }
@@ -321,17 +358,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                 stats.DrawCalls++;
             }
         }
-        if (depthOnly)
-            return;
-        for (int i = 0; i < singles.Count; i++)
-            DrawSingle(singles[i], ref stats);
+        perDraw.SetEmission(Vector3.Zero);
+        instanced.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
     {
         if (transparent.Count == 0)
             return;
-        transparent.Sort(BackToFront);
+        transparent.Sort(farthestFirst);
         BeginBlendMode(BlendMode.Alpha);
         for (int i = 0; i < transparent.Count; i++)
             DrawSingle(transparent[i], ref stats);
@@ -370,8 +405,26 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
 
-    private sealed class FarthestFirst : IComparer<SingleDraw>
+    /// <summary>Notes scene loads, which the renderer handles at its next draw.</summary>
+    private sealed class SceneLoadWatch : IEngineSystem
     {
-        public int Compare(SingleDraw a, SingleDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        private bool loaded;
+
+        public void SceneLoaded(Scene scene) => loaded = true;
+
+        public bool TakeLoaded()
+        {
+            bool was = loaded;
+            loaded = false;
+            return was;
+        }
+    }
+
+    /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
+    private int CompareTiles(StaticTile a, StaticTile b)
+    {
+        if (a.IsBackdrop != b.IsBackdrop)
+            return a.IsBackdrop ? 1 : -1;
+        return Vector3.DistanceSquared(a.Centre, sortEye).CompareTo(Vector3.DistanceSquared(b.Centre, sortEye));
     }
 }

@@ -14,6 +14,9 @@ namespace Kerbside;
 /// </summary>
 internal sealed class WindowRun
 {
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 3;
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly WindowRunOptions options;
@@ -22,13 +25,15 @@ internal sealed class WindowRun
 
     public int Run()
     {
-        if (!Window.HasDisplay())
+        if (Window.NoDisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
-            return 2;
+            Console.Error.WriteLine(noDisplay);
+            return NoDisplay;
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var runtime = new EngineRuntime(new RuntimeOptions { LogEcho = Console.Error, DataDirectory = dataDirectory, Seed = options.Seed });
+        // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);

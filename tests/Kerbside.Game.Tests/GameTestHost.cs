@@ -7,10 +7,10 @@ internal sealed class GameTestHost : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
 
-    public GameTestHost()
+    public GameTestHost(int seed = 1)
     {
         Directory.CreateDirectory(dataDirectory);
-        Host = new HeadlessHost(new RuntimeOptions { RethrowExceptions = true, DataDirectory = dataDirectory });
+        Host = new HeadlessHost(new RuntimeOptions { RethrowExceptions = true, DataDirectory = dataDirectory, Seed = seed });
     }
 
     public HeadlessHost Host { get; }

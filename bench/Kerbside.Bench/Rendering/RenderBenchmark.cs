@@ -24,32 +24,88 @@ internal static class RenderBenchmark
         new(0.71f, 0.83f, 0.77f), new(0.91f, 0.74f, 0.70f), new(0.80f, 0.66f, 0.52f),
     ];
 
-    public static int Run(string[] args)
+    /// <param name="args">Scene names to time after the boxes (default: the demo quarter).</param>
+    /// <param name="boxes">Also run the N-boxes comparison.</param>
+    public static int Run(string[] args, bool boxes)
     {
         using var window = Window.TryOpen(new WindowOptions { TargetFps = 0, Title = "Kerbside renderer benchmark" });
         if (window is null)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(Window.NoDisplayProblem());
             return 2;
         }
         Console.WriteLine($"Median frame time over {MeasuredFrames} frames after {WarmUpFrames} warm-up frames, 1280x720.");
+        if (boxes)
+            CompareWithBareLoop();
+        Console.WriteLine();
+        Console.WriteLine("Game scenes: whole frame (engine frame, scene renderer, present), median ms; processor ms per frame");
+        Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms;");
+        Console.WriteLine("managed bytes the renderer allocates per frame.");
+        Console.WriteLine("| scene | frame (ms) | processor (ms) | engine (ms) | draw (ms) | draw bytes | draw calls | dynamic renderers | static tiles |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var scene in args.Length > 0 ? args : ["RenderDemo"])
+            SceneLoop(scene);
+        return 0;
+    }
+
+    private static void CompareWithBareLoop()
+    {
         Console.WriteLine("Each figure is the best of 3 interleaved rounds; bytes are managed allocations per renderer frame.");
         Console.WriteLine("| boxes | bare raylib, instanced (ms) | renderer, dynamic (ms) | ratio | renderer, static (ms) | ratio | bytes/frame |");
         Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (int n in Counts)
         {
-            var boxes = Layout(n);
+            var layout = Layout(n);
             double bare = double.MaxValue, dynamic = double.MaxValue, merged = double.MaxValue;
             long bytes = 0;
             for (int round = 0; round < 3; round++)
             {
-                bare = Math.Min(bare, BareLoop(boxes));
-                dynamic = Math.Min(dynamic, RendererLoop(boxes, isStatic: false, out bytes));
-                merged = Math.Min(merged, RendererLoop(boxes, isStatic: true, out _));
+                bare = Math.Min(bare, BareLoop(layout));
+                dynamic = Math.Min(dynamic, RendererLoop(layout, isStatic: false, out bytes));
+                merged = Math.Min(merged, RendererLoop(layout, isStatic: true, out _));
             }
             Console.WriteLine($"| {n} | {bare:F2} | {dynamic:F2} | {dynamic / bare:F2} | {merged:F2} | {merged / bare:F2} | {bytes} |");
         }
-        return 0;
+    }
+
+    private static void SceneLoop(string scene)
+    {
+        using var runtime = new EngineRuntime();
+        Kerbside.Game.GameContent.Register(runtime);
+        if (!runtime.Scenes.Contains(scene))
+        {
+            Console.WriteLine($"| {scene} | not registered | | | | | | | |");
+            return;
+        }
+        runtime.LoadSceneNow(scene);
+        using var renderer = new SceneRenderer(runtime);
+        var engine = new double[MeasuredFrames];
+        var draw = new double[MeasuredFrames];
+        long drawBytes = 0;
+        int frame = 0;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        double median = Measure(() =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            runtime.Frame(1f / 60f);
+            if (frame >= WarmUpFrames)
+                engine[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long drawStart = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw();
+            if (frame >= WarmUpFrames)
+            {
+                draw[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            }
+            frame++;
+        });
+        // Processor time over all threads (llvmpipe's too) is steadier than wall time on a busy machine.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (WarmUpFrames + MeasuredFrames);
+        Array.Sort(engine);
+        Array.Sort(draw);
+        var stats = renderer.Stats;
+        Console.WriteLine($"| {scene} | {median:F2} | {cpu:F1} | {engine[MeasuredFrames / 2]:F2} | {draw[MeasuredFrames / 2]:F2} | {drawBytes / MeasuredFrames} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
     }
 
     private readonly record struct BoxSpec(Vector3 Position, Vector3 Size, float Yaw, EngineColor Colour);

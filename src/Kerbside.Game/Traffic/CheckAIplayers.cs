@@ -20,6 +20,9 @@ public sealed class CheckAIplayers : Behaviour
 
     private MovingAICar? vehicle;
 
+    /// <summary>Objects whose drag this detector is about to restore.</summary>
+    private readonly List<GameObject> restoring = new();
+
     protected override void Start()
     {
         var renderer = GetComponent<MeshRenderer>();
@@ -98,16 +101,27 @@ public sealed class CheckAIplayers : Behaviour
             body.Drag = StopDrag;
     }
 
+    /// <summary>
+    /// Drag 5 for a second. A vehicle is built of several colliders, each entering on its own: only
+    /// the first entry remembers the drag to restore, or a later one would remember the 5 and keep it.
+    /// </summary>
     private void Ease(MovingAICar car)
     {
         var body = car.GetComponent<Rigidbody>()!;
-        StartCoroutine(ResetDrag(body.Drag, car.GameObject));
+        if (!restoring.Contains(car.GameObject))
+        {
+            restoring.Add(car.GameObject);
+            StartCoroutine(ResetDrag(body.Drag, car.GameObject));
+        }
         body.Drag = EaseDrag;
     }
+
+    protected override void OnDisable() => restoring.Clear();
 
     private IEnumerator ResetDrag(float value, GameObject obj)
     {
         yield return new WaitForSeconds(1f);
+        restoring.Remove(obj);
         var body = EngineObject.Exists(obj) ? obj.GetComponent<Rigidbody>() : null;
         if (body is not null)
             body.Drag = value;

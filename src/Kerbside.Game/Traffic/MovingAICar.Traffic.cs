@@ -102,7 +102,7 @@ public sealed partial class MovingAICar
     private void GroundProbe()
     {
         var origin = Raycastobj.Transform;
-        if (!Physics.Raycast(origin.Position, -origin.Up, out hit, GroundRayLength))
+        if (!Physics.Raycast(origin.Position, -origin.Up, out hit, GroundRayLength, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide))
             Ismoving = false;
         else if (hit.Transform!.GameObject.Layer == RoadLayer)
             Ismoving = true;
@@ -110,11 +110,11 @@ public sealed partial class MovingAICar
             Log.Info("Hit transform " + hit.Transform.GameObject.Name);
     }
 
-    /// <summary>A ray from <paramref name="origin"/> along its forward axis into the shared hit record.</summary>
+    /// <summary>A ray from <paramref name="origin"/> along its forward axis into the shared hit record; trigger volumes (the lights' detectors) count whatever the global query setting.</summary>
     private bool Cast(GameObject origin, float length)
     {
         var t = origin.Transform;
-        return Physics.Raycast(t.Position, t.Forward, out hit, length);
+        return Physics.Raycast(t.Position, t.Forward, out hit, length, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide);
     }
 
     /// <summary>Stops dead: the body freezes where it stands and the brake lights come on.</summary>

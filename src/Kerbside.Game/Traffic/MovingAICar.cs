@@ -184,7 +184,7 @@ public sealed partial class MovingAICar : Behaviour
 
         var origin = Raycastobj.Transform;
         string name = "";
-        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength) && hit.Transform!.GameObject.CompareTag(WaypointTag))
+        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide) && hit.Transform!.GameObject.CompareTag(WaypointTag))
             name = hit.Transform.GameObject.Name;
         for (int i = 0; i < waypoints.Length; i++)
         {
@@ -228,7 +228,9 @@ public sealed partial class MovingAICar : Behaviour
         {
             if (!Isslowdown)
                 body.Drag = v / 10f;
-            float torque = Speedofvehicle * TorquePerDriveLevel;
+            // While slowing for something close ahead the drive is off: the climbing drag stops the
+            // body, but wheel torque would still shove the bus or the vehicle in front once touching.
+            float torque = Isslowdown ? 0f : Speedofvehicle * TorquePerDriveLevel;
             FrontLeftWheel.MotorTorque = torque;
             FrontRightWheel.MotorTorque = torque;
             RearLeftWheel.MotorTorque = torque;

@@ -6,19 +6,21 @@ namespace Kerbside.Rendering;
 /// <summary>
 /// Builds the unit primitives the engine names, centred on the origin with outward
 /// counter-clockwise triangles (seen from raylib's right-handed frame). Low tessellation keeps
-/// the low-poly look and the vertex cost small.
+/// the low-poly look and the vertex cost small: software GL pays per vertex, and a city holds
+/// a thousand tree-top spheres.
 /// </summary>
 internal static class PrimitiveMeshBuilder
 {
-    private const int RoundSegments = 16;
-    private const int SphereRings = 10;
+    // Multiples of four, so the outline reaches the unit size on both horizontal axes.
+    private const int RoundSegments = 12;
+    private const int SphereRings = 6;
 
     public static MeshData Build(PrimitiveMesh kind) => kind switch
     {
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Sphere => Capsule(0f),
-        PrimitiveMesh.Capsule => Capsule(1f),
+        PrimitiveMesh.Sphere => Capsule(0f, RoundSegments, SphereRings),
+        PrimitiveMesh.Capsule => Capsule(1f, RoundSegments, SphereRings),
         PrimitiveMesh.Plane or PrimitiveMesh.Strip => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown primitive mesh."),
     };
@@ -116,17 +118,20 @@ internal static class PrimitiveMeshBuilder
         }
     }
 
+    /// <summary>A finer sphere of diameter 1 (the sky dome, shaded per vertex).</summary>
+    public static MeshData Sphere(int segments, int rings) => Capsule(0f, segments, rings);
+
     /// <summary>A sphere of diameter 1, stretched by <paramref name="middle"/> metres of straight side (a capsule).</summary>
-    private static MeshData Capsule(float middle)
+    private static MeshData Capsule(float middle, int segments, int ringCount)
     {
         var p = new List<Vector3>();
         var n = new List<Vector3>();
         var idx = new List<ushort>();
         // Rings from the top pole down; the equator ring is doubled when there is a straight middle.
         var rings = new List<(float y, float lat)>();
-        for (int r = 0; r <= SphereRings; r++)
+        for (int r = 0; r <= ringCount; r++)
         {
-            float lat = MathF.PI / 2f - r * MathF.PI / SphereRings;
+            float lat = MathF.PI / 2f - r * MathF.PI / ringCount;
             float offset = lat > 0f || (lat == 0f && middle == 0f) ? middle / 2f : -middle / 2f;
             if (MathF.Abs(lat) < 1e-5f && middle > 0f)
             {
@@ -138,18 +143,18 @@ internal static class PrimitiveMeshBuilder
         }
         foreach (var (yOffset, lat) in rings)
         {
-            for (int s = 0; s <= RoundSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float lon = s * MathF.Tau / RoundSegments;
+                float lon = s * MathF.Tau / segments;
                 var dir = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
                 p.Add(dir * 0.5f + new Vector3(0f, yOffset, 0f));
                 n.Add(dir);
             }
         }
-        int stride = RoundSegments + 1;
+        int stride = segments + 1;
         for (int r = 0; r < rings.Count - 1; r++)
         {
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 ushort a = (ushort)(r * stride + s), b = (ushort)(a + 1), c = (ushort)(a + stride + 1), d = (ushort)(a + stride);
                 var outward = p[a] + p[c] - new Vector3(0f, rings[r].y + rings[r + 1].y, 0f);

@@ -4,16 +4,21 @@ using Kerbside.Engine;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Opaque dynamic meshes of one kind and pattern seen by one pass: raylib-layout matrices with
-/// the colour stashed in the bottom row, as the instanced shader expects.
+/// Opaque dynamic meshes of one kind, pattern and glow seen by one pass: raylib-layout matrices
+/// with the colour stashed in the bottom row, as the instanced shader expects.
 /// </summary>
-internal sealed class InstanceBatch(PrimitiveMesh mesh, SurfacePattern pattern, float tileMetres)
+internal sealed class InstanceBatch(BatchKey key, PrimitiveMesh mesh, SurfacePattern pattern, float tileMetres, Vector3 emission)
 {
+    public BatchKey Key { get; } = key;
+
     public PrimitiveMesh Mesh { get; } = mesh;
 
     public SurfacePattern Pattern { get; } = pattern;
 
     public float TileMetres { get; } = tileMetres;
+
+    /// <summary>Light the surfaces give off (lamps, brake lights), the same for the whole batch.</summary>
+    public Vector3 Emission { get; } = emission;
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
@@ -45,5 +50,12 @@ internal sealed class InstanceBatch(PrimitiveMesh mesh, SurfacePattern pattern, 
         return m;
     }
 
-    public void Clear() => Count = 0;
+    /// <summary>Passes in a row that added nothing.</summary>
+    public int IdlePasses { get; private set; }
+
+    public void Clear()
+    {
+        IdlePasses = Count == 0 ? IdlePasses + 1 : 0;
+        Count = 0;
+    }
 }

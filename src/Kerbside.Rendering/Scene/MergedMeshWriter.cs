@@ -7,9 +7,11 @@ namespace Kerbside.Rendering;
 
 /// <summary>
 /// Bakes primitives into world-space vertices (raylib's frame) with vertex colours and pattern
-/// coordinates, split into meshes of at most 65 000 vertices (raylib's indices are 16-bit).
+/// coordinates, split into meshes of at most 65 000 vertices (raylib's indices are 16-bit). The
+/// colour's alpha carries the pattern's number: merged geometry is opaque, and the merged shader
+/// picks the pattern's cell of the atlas by it.
 /// </summary>
-internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
+internal sealed unsafe class MergedMeshWriter(bool isDetail)
 {
     private const int MaxVertices = 65000;
 
@@ -18,7 +20,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
     private readonly List<Raylib_cs.Color> colors = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<ushort> indices = new();
-    private readonly List<(Mesh, SurfacePattern)> finished = new();
+    private readonly List<StaticPart> finished = new();
 
     public void Append(MeshData mesh, MeshRenderer renderer, ref Vector3 min, ref Vector3 max)
     {
@@ -31,8 +33,10 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
+        var pattern = renderer.Material.Pattern;
         float tile = PatternTextures.TileMetres(pattern) / MathF.Max(renderer.Material.PatternScale, 1e-3f);
         var colour = ColorConvert.ToRaylib(renderer.Material.Color);
+        colour.A = (byte)pattern;
         var start = (ushort)positions.Count;
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
@@ -63,7 +67,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
 
     private static Vector3 Floor(Vector3 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y), MathF.Floor(v.Z));
 
-    public void Finish(List<(Mesh, SurfacePattern)> into)
+    public void Finish(List<StaticPart> into)
     {
         Cut();
         into.AddRange(finished);
@@ -85,7 +89,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern)
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.TexCoordsAs<Vector2>());
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        finished.Add((mesh, pattern));
+        finished.Add(new StaticPart(mesh, isDetail));
         positions.Clear();
         normals.Clear();
         colors.Clear();

@@ -12,17 +12,12 @@ internal sealed class RenderPose
 {
     private readonly Dictionary<Rigidbody, Matrix4x4> corrections = new();
     private readonly Dictionary<MeshRenderer, Rigidbody?> bodyOf = new();
-    private Scene scene;
+    /// <summary>Forgets the renderers of a scene that went away.</summary>
+    public void Clear() => bodyOf.Clear();
 
     /// <summary>Computes, for each interpolating body, the move from its transform pose to its drawn pose.</summary>
-    public void BeginFrame(List<Rigidbody> interpolating, float stepFraction, Scene activeScene)
+    public void BeginFrame(List<Rigidbody> interpolating, float stepFraction)
     {
-        if (activeScene != scene)
-        {
-            // The cache holds renderers of the scene that just went away.
-            bodyOf.Clear();
-            scene = activeScene;
-        }
         corrections.Clear();
         for (int i = 0; i < interpolating.Count; i++)
         {

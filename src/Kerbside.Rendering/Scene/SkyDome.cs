@@ -12,7 +12,7 @@ internal sealed class SkyDome : IDisposable
     private readonly Mesh dome;
     private readonly int zenith, horizon, sunDir, sunColor;
 
-    public SkyDome(MeshLibrary library)
+    public SkyDome()
     {
         shader = LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         zenith = GetShaderLocation(shader, "zenith");
@@ -21,7 +21,7 @@ internal sealed class SkyDome : IDisposable
         sunColor = GetShaderLocation(shader, "sunColor");
         material = LoadMaterialDefault();
         material.Shader = shader;
-        dome = library.Get(Kerbside.Engine.PrimitiveMesh.Sphere);
+        dome = MeshLibrary.Upload(PrimitiveMeshBuilder.Sphere(24, 16));
     }
 
     /// <summary>Inside BeginMode3D, first thing: writes no depth, so everything after draws over it.</summary>
@@ -44,5 +44,6 @@ internal sealed class SkyDome : IDisposable
     {
         MemFree(material.Maps);
         UnloadShader(shader);
+        UnloadMesh(dome);
     }
 }

@@ -72,7 +72,9 @@ public sealed class BusBuilderTests
         Assert.True(Local(bus, bus.Driver.Root).X < 0f, "the driver sits on the left, away from the kerb");
 
         Assert.False(bus.Playersteeringsetup.ActiveSelf);
-        Assert.True(bus.Steeringwheel.Transform.IsChildOf(bus.Playersteeringsetup.Transform));
+        // The driver turns the wheel in the outside views, where the driver's-seat set-up is hidden.
+        Assert.False(bus.Steeringwheel.Transform.IsChildOf(bus.Playersteeringsetup.Transform));
+        Assert.True(bus.Steeringwheel.ActiveInHierarchy);
         Assert.Equal("Steeringwheel", bus.Steeringwheel.Name);
         Assert.Equal(5, bus.HandTargets.Left.Length);
         Assert.Equal(5, bus.HandTargets.Right.Length);

@@ -96,7 +96,7 @@ public sealed class CharacterBuilderTests
             Assert.InRange(Vector3.Distance(arms.LeftHand.Position, targets.Left[i].Position), 0f, 0.02f);
             Assert.InRange(Vector3.Distance(arms.RightHand.Position, targets.Right[i].Position), 0f, 0.02f);
         }
-        // The grips lie on the rim of the wheel the driver's-seat view shows.
+        // The grips lie on the rim of the wheel the driver holds.
         var wheel = bus.Steeringwheel.Transform;
         foreach (var grip in targets.Left.Concat(targets.Right))
         {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Cabin;
 using static Kerbside.Game.Content.Characters.FigureBones;
 
 namespace Kerbside.Game.Content.Characters;
 
 /// <summary>
 /// The figures' animation controllers. Passengers answer the triggers "Idle", "Walk" and "Sit"
-/// from any state (each leads to the state of the same name); the driver starts seated.
+/// from any state (each leads to the state of the same name); the driver starts seated and opens
+/// a hand while the booleans "rightOpen" or "leftOpen" hold (the hands never open both at once).
 /// Negative pitch swings a limb forward.
 /// </summary>
 public static class CharacterAnimations
@@ -14,6 +16,8 @@ public static class CharacterAnimations
     public const string Idle = "Idle";
     public const string Walk = "Walk";
     public const string Sit = "Sit";
+    public const string SitRightOpen = "SitRightOpen";
+    public const string SitLeftOpen = "SitLeftOpen";
 
     private const float WalkCycle = 0.9f;
     private const float IdleCycle = 3.2f;
@@ -32,11 +36,17 @@ public static class CharacterAnimations
     /// <summary>Seated first, arms reaching forward for the wheel (hand IK finishes the reach).</summary>
     public static AnimatorController CreateDriverController()
     {
+        var closed = FigureBones.HandSize;
+        var open = FigureBones.OpenHandSize;
         var controller = new AnimatorController()
-            .AddState(new AnimatorState(Sit, SitClip(true)))
+            .AddState(new AnimatorState(Sit, DriverSitClip(Sit, closed, closed)))
+            .AddState(new AnimatorState(SitRightOpen, DriverSitClip(SitRightOpen, closed, open)))
+            .AddState(new AnimatorState(SitLeftOpen, DriverSitClip(SitLeftOpen, open, closed)))
             .AddState(new AnimatorState(Idle, IdleClip()))
             .AddState(new AnimatorState(Walk, WalkClip()));
         AddTriggers(controller);
+        AddHandOpening(controller, hands.RightOpen, SitRightOpen);
+        AddHandOpening(controller, hands.LeftOpen, SitLeftOpen);
         return controller;
     }
 
@@ -44,6 +54,23 @@ public static class CharacterAnimations
     {
         foreach (var name in new[] { Idle, Walk, Sit })
             controller.AddTransition(new AnimatorTransition { To = name, Trigger = name, Duration = 0.2f });
+    }
+
+    private static void AddHandOpening(AnimatorController controller, string parameter, string state)
+    {
+        controller.AddTransition(new AnimatorTransition { From = Sit, To = state, Bool = parameter, Duration = 0.1f });
+        controller.AddTransition(new AnimatorTransition { From = state, To = Sit, Bool = parameter, BoolValue = false, Duration = 0.1f });
+    }
+
+    private static AnimationClip DriverSitClip(string name, Vector3 leftHand, Vector3 rightHand)
+    {
+        var sit = SitClip(true);
+        var bindings = new AnimationCurveBinding[sit.Curves.Count + 2];
+        for (int i = 0; i < sit.Curves.Count; i++)
+            bindings[i] = sit.Curves[i];
+        bindings[^2] = Hold(LeftHandMesh, leftHand, AnimatedProperty.LocalScale);
+        bindings[^1] = Hold(RightHandMesh, rightHand, AnimatedProperty.LocalScale);
+        return new AnimationClip(name, sit.Length, true, bindings);
     }
 
     private static AnimationClip IdleClip()

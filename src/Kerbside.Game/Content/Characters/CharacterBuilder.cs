@@ -78,7 +78,7 @@ public static class CharacterBuilder
         var lower = Node(side + "LowerArm", upper, new Vector3(0f, -0.31f, 0f)).Transform;
         Mesh("LowerArmMesh", lower, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.085f, 0.145f, 0.085f), Vector3.Zero, skin);
         var hand = Node(side + "Hand", lower, new Vector3(0f, -0.29f, 0f)).Transform;
-        Mesh("HandMesh", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.04f, 0f), new Vector3(0.09f, 0.11f, 0.07f), Vector3.Zero, skin);
+        Mesh("HandMesh", hand, PrimitiveMesh.Sphere, new Vector3(0f, -0.04f, 0f), FigureBones.HandSize, Vector3.Zero, skin);
         return (upper, lower, hand);
     }
 

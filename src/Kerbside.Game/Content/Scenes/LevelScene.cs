@@ -30,6 +30,9 @@ public static class LevelScene
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
     public static LevelSceneParts? Last { get; private set; }
 
+    /// <summary>The traffic stage of the level scene that was built last.</summary>
+    public static TrafficStageParts? Traffic { get; private set; }
+
     private static void Build()
     {
         var layout = DistrictLayout.Load();
@@ -40,6 +43,7 @@ public static class LevelScene
         TriggerLayers.Apply();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
+        Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
 
         var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(

@@ -42,6 +42,7 @@ public static class BusTemplates
         trigger.Dooranim = parts.Dooranim;
         AddTriggerReceiver(parts);
         AddSounds(parts, parts.CarController);
+        DriverHands.Attach(parts);
         return parts;
     }
 

@@ -8,7 +8,8 @@ namespace Kerbside.Game.Content.Vehicles;
 /// <summary>
 /// The cab on the left front (right-hand traffic): driver platform and seat, the driver, the
 /// steering wheel with its grip targets, the dashboard and windscreen frame of the driver's-seat
-/// view, and that view's camera point.
+/// view, and that view's camera point. The wheel stays out of the driver's-seat set-up: the
+/// driver's hands turn it in the outside views, where the set-up is hidden.
 /// </summary>
 internal static class BusCabBuilder
 {
@@ -32,7 +33,7 @@ internal static class BusCabBuilder
 
         var wheelCentre = seat + WheelFromSeat;
         var setup = Node("Playersteeringsetup", root, Vector3.Zero);
-        var wheel = BuildSteeringWheel(m, setup.Transform, wheelCentre);
+        var wheel = BuildSteeringWheel(m, root, wheelCentre);
         BuildDashboard(l, m, setup.Transform, wheelCentre);
         var targets = BuildHandTargets(root, wheelCentre);
         // The driver's-seat view starts hidden: the bus begins in the outside view.
@@ -44,9 +45,9 @@ internal static class BusCabBuilder
         return new BusCab(driver, setup, wheel, hoodview, targets);
     }
 
-    private static GameObject BuildSteeringWheel(BusMaterials m, Transform setup, Vector3 centre)
+    private static GameObject BuildSteeringWheel(BusMaterials m, Transform root, Vector3 centre)
     {
-        var wheel = Node("Steeringwheel", setup, centre, new Vector3(WheelTilt, 0f, 0f));
+        var wheel = Node("Steeringwheel", root, centre, new Vector3(WheelTilt, 0f, 0f));
         var t = wheel.Transform;
         const int segments = 12;
         float chord = 2f * MathF.PI * RimRadius / segments + 0.01f;

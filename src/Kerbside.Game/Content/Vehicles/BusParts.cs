@@ -64,10 +64,10 @@ public sealed record BusParts
 
     public required CharacterParts Driver { get; init; }
 
-    /// <summary>Cabin objects of the driver's-seat view (dashboard, wheel, windscreen frame); inactive at start.</summary>
+    /// <summary>Cabin objects of the driver's-seat view (dashboard, column, windscreen frame); inactive at start.</summary>
     public required GameObject Playersteeringsetup { get; init; }
 
-    /// <summary>The wheel model the driver's hands follow; turns about its local Y.</summary>
+    /// <summary>The wheel model the driver's hands turn; turns about its local Y. Shown in every view, with the driver.</summary>
     public required GameObject Steeringwheel { get; init; }
 
     public required DriverHandTargets HandTargets { get; init; }
