@@ -30,6 +30,14 @@ public sealed class BusAutopilot : Behaviour
     /// <summary>Gap kept to a vehicle or person ahead.</summary>
     private const float FollowGap = 4f;
 
+    /// <summary>
+    /// Stood in a junction nose to a vehicle that does not move for this long, the bus backs off
+    /// this far (at walking pace) so that the vehicle, which waits for the bus, can go.
+    /// </summary>
+    private const float StandOffPatience = 4f;
+    private const float BackOffDistance = 4f;
+    private const float BackOffSeconds = 6f;
+
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
 
@@ -43,6 +51,9 @@ public sealed class BusAutopilot : Behaviour
     private float progress;
     private float lateralError;
     private float phaseTime;
+    private float blockedTime;
+    private float backOffTime = -1f;
+    private float backOffFrom;
     private bool started;
 
     public AutopilotPhase Phase { get; private set; } = AutopilotPhase.Driving;
@@ -189,7 +200,7 @@ public sealed class BusAutopilot : Behaviour
         var g = geometry!;
         float v = car!.ForwardSpeed;
         var rear = RearAxle();
-        progress = path.Project(rear, progress, 15f, out lateralError);
+        progress = path.Project(rear, progress - 6f, 21f, out lateralError);
 
         // Pure pursuit of the rear axle: a look-ahead that grows with speed, never shorter than the bus can sensibly aim at.
         float lookAhead = MathF.Max(5f, 0.8f * g.Wheelbase) + 0.9f * MathF.Max(v, 0f);
@@ -203,11 +214,29 @@ public sealed class BusAutopilot : Behaviour
         float speed = path.SpeedAt(progress);
         speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress - Anticipation * v));
         speed = MathF.Min(speed, SignalSpeed(leg, v));
-        float front = progress + g.FrontFromRearAxle;
         float range = 8f + v * v / (2f * RoutePlanner.PlannedDeceleration) + FollowGap;
-        float obstacle = scanner!.Scan(path, front, range, g.HalfWidth, Transform);
-        if (!float.IsPositiveInfinity(obstacle))
+        // Short of a light, the whole way through the junction must be free before the bus enters:
+        // stopped half-way, a bus swung into the far lane blocks the traffic it waits for.
+        bool junctionAhead = NextJunction(leg, out float halt, out float through) && halt - progress < range;
+        if (junctionAhead)
+            range = MathF.Max(range, through + FollowGap - progress);
+        float obstacle = scanner!.Scan(path, progress, range, g, Transform);
+        if (junctionAhead && !float.IsPositiveInfinity(obstacle) && obstacle > halt - progress)
+            speed = MathF.Min(speed, StopSpeed(halt - progress - Anticipation * v));
+        else if (!float.IsPositiveInfinity(obstacle))
             speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap - Anticipation * v, 2.5f));
+        bool blocked = obstacle < FollowGap + 2f && MathF.Abs(v) < 0.2f && InsideJunction(leg);
+        blockedTime = blocked ? blockedTime + Time.DeltaTime : 0f;
+        if (backOffTime < 0f && blockedTime > StandOffPatience && scanner.ClearBehind(Transform, g))
+        {
+            backOffTime = 0f;
+            backOffFrom = progress;
+        }
+        if (backOffTime >= 0f)
+        {
+            BackOff(v);
+            return;
+        }
         TargetSpeed = speed;
         car.ExternalInput = Pedals(speed, v, steer);
     }
@@ -244,6 +273,64 @@ public sealed class BusAutopilot : Behaviour
             first = end;
         }
         return limit;
+    }
+
+    /// <summary>Reverses slowly and straight until it has backed far enough, for long enough, or something is behind; then holds.</summary>
+    private void BackOff(float v)
+    {
+        backOffTime += Time.DeltaTime;
+        TargetSpeed = -1f;
+        bool done = backOffFrom - progress >= BackOffDistance || backOffTime > BackOffSeconds || !scanner!.ClearBehind(Transform, geometry!);
+        if (done)
+        {
+            car!.ExternalInput = new CarInput(0f, 1f, 0f);
+            if (MathF.Abs(v) < 0.1f)
+            {
+                backOffTime = -1f;
+                blockedTime = 0f;
+            }
+            return;
+        }
+        car!.ExternalInput = v < -1f ? new CarInput(0f, 0.2f, 0f) : new CarInput(-0.35f, 0f, 0f);
+    }
+
+    /// <summary>True while the bus is past a light group's halt and not yet through it, with line enough behind to back along.</summary>
+    private bool InsideJunction(PlannedLeg leg)
+    {
+        var list = leg.Signals;
+        for (int first = 0; first < list.Count;)
+        {
+            var junction = list[first].Approach.Junction;
+            float halt = list[first].HaltDistance;
+            float through = halt;
+            int end = first;
+            for (; end < list.Count && ReferenceEquals(list[end].Approach.Junction, junction); end++)
+                through = MathF.Max(through, list[end].ClearDistance);
+            if (progress > halt + 0.5f && progress < through && progress > BackOffDistance + 1f)
+                return true;
+            first = end;
+        }
+        return false;
+    }
+
+    /// <summary>The next light group the bus has not yet committed to: where it halts for it and where it is through.</summary>
+    private bool NextJunction(PlannedLeg leg, out float halt, out float through)
+    {
+        var list = leg.Signals;
+        for (int first = 0; first < list.Count;)
+        {
+            var junction = list[first].Approach.Junction;
+            halt = list[first].HaltDistance;
+            through = halt;
+            int end = first;
+            for (; end < list.Count && ReferenceEquals(list[end].Approach.Junction, junction); end++)
+                through = MathF.Max(through, list[end].ClearDistance);
+            if (progress < halt + 0.5f)
+                return true;
+            first = end;
+        }
+        halt = through = 0f;
+        return false;
     }
 
     /// <summary>Seconds to get the rear axle to <paramref name="distance"/>, pulling away at a modest rate and keeping to the line's speeds.</summary>
