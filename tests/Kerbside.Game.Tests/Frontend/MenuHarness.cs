@@ -16,9 +16,11 @@ internal sealed class MenuHarness : IDisposable
 
     /// <param name="returning">True: the menu was already shown in this run (back from a level).</param>
     /// <param name="showcaseSeen">True: the garage's showcase was already played in this run.</param>
-    public MenuHarness(bool returning = false, bool showcaseSeen = true)
+    /// <param name="mute">The sound mute chosen earlier in the run.</param>
+    public MenuHarness(bool returning = false, bool showcaseSeen = true, bool mute = false)
     {
         ResetRun();
+        Settingspage.IsMute = mute;
         Menupage.IsMenushown = returning;
         Upgradepage.IsShownallBuses = showcaseSeen;
         MenuScene.Register(Host.Runtime);

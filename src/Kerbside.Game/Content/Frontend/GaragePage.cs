@@ -39,7 +39,7 @@ internal static class GaragePage
             ButtonStyle.Primary, page.Buyvehilcenow);
         var select = Ui.Button(info, "Selectbtn", "DRIVE THIS BUS", UiAnchor.Bottom, new Vector2(0f, UiTheme.Margin), new Vector2(240f, UiTheme.ButtonHeight),
             ButtonStyle.Primary, page.ShowLevelsPage);
-        var hand = Ui.Icon(panel, "Handanim", ImageShape.Hand, UiAnchor.Bottom, new Vector2(168f, 24f), new Vector2(56f, 56f), UiTheme.Warning);
+        var hand = Ui.Icon(panel, "Handanim", ImageShape.Hand, UiAnchor.Bottom, new Vector2(296f, 32f), new Vector2(56f, 56f), UiTheme.Warning);
 
         var skip = Ui.Button(root, "Skipset", "SKIP", UiAnchor.BottomRight, new Vector2(-UiTheme.Margin, UiTheme.Margin), new Vector2(160f, UiTheme.ButtonHeight),
             ButtonStyle.Secondary, page.Skipbuttonclicked);
