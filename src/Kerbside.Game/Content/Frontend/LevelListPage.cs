@@ -48,7 +48,7 @@ internal static class LevelListPage
             var reward = Ui.Group(tile, "Reward", UiAnchor.Bottom, new Vector2(0f, UiTheme.Unit), new Vector2(160f, 32f));
             Ui.Icon(reward, "CoinIcon", ImageShape.Coin, UiAnchor.Left, new Vector2(UiTheme.Margin, 0f), new Vector2(24f, 24f), UiTheme.Coin);
             Ui.Label(reward, "Amount", level.Reward.ToString(CultureInfo.InvariantCulture), UiTheme.SmallText, UiAnchor.Right, new Vector2(-UiTheme.Margin, 0f), new Vector2(96f, 28f), TextAnchor.MiddleRight);
-            var lockShade = Ui.Backdrop(tile, "Lock", new Color(0.05f, 0.06f, 0.09f, 0.55f));
+            var lockShade = Ui.Backdrop(tile, "Lock", new Color(0.05f, 0.06f, 0.09f, 0.8f));
             lockShade.RaycastTarget = false;
             Ui.Icon(lockShade, "LockIcon", ImageShape.Lock, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f));
             locks[i] = lockShade.GameObject;

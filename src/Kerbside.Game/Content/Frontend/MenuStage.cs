@@ -22,6 +22,8 @@ internal static class MenuStage
         Mesh("Ground", new GameObject("Grounds").Transform, PrimitiveMesh.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(400f, 1f, 400f), Vector3.Zero,
             new Material(Color.FromHex("#7FA35A"), SurfacePattern.Grass));
 
+        Skyline();
+
         var menuset = new GameObject("Menuset");
         var road = new GameObject("Roadobj", menuset.Transform);
         Box("Asphalt", road.Transform, new Vector3(0f, 0.01f, 0f), new Vector3(9f, 0.02f, 200f), asphalt);
@@ -45,6 +47,33 @@ internal static class MenuStage
             buses[i].Transform.LocalPosition = new Vector3(0f, 0.08f, -Upgradepage.Spacing * i);
         }
         return new MenuStageParts(menuset, upgradeset, road, busobj, row, buses);
+    }
+
+    /// <summary>A ring of blocks and trees far behind the set, so the bus stands at the edge of a town rather than on an empty plain.</summary>
+    private static void Skyline()
+    {
+        var town = new GameObject("Skyline").Transform;
+        var facades = new[] { "#D8C7A3", "#B5654A", "#EDE3CF", "#6F7C8C", "#C9B6D6", "#A9C4B0" };
+        var roof = new Material(Color.FromHex("#4A4F57"));
+        var trunk = new Material(Color.FromHex("#6B4A2E"));
+        var leaves = new Material(Color.FromHex("#4F8A3C"));
+        const int Blocks = 28;
+        for (int i = 0; i < Blocks; i++)
+        {
+            // Fixed, uneven steps round the ring: a town with a rhythm but no visible pattern.
+            float angle = (i + 0.37f * (i * 7 % 5)) / Blocks * MathF.Tau;
+            float distance = 70f + 14f * (i * 5 % 3);
+            float height = 8f + 5f * (i * 11 % 5);
+            float width = 10f + 3f * (i * 3 % 4);
+            var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            float yaw = angle * 180f / MathF.PI;
+            var facade = new Material(Color.FromHex(facades[i % facades.Length]), SurfacePattern.Windows);
+            Box("Block" + i, town, at + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 9f), new Vector3(0f, yaw, 0f), facade);
+            Box("Roof" + i, town, at + new Vector3(0f, height + 0.2f, 0f), new Vector3(width + 0.6f, 0.4f, 9.6f), new Vector3(0f, yaw, 0f), roof);
+            var tree = at * 0.8f;
+            Mesh("Trunk" + i, town, PrimitiveMesh.Cylinder, tree + new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 2.4f, 0.4f), Vector3.Zero, trunk);
+            Mesh("Canopy" + i, town, PrimitiveMesh.Sphere, tree + new Vector3(0f, 3.4f, 0f), new Vector3(3.2f), Vector3.Zero, leaves);
+        }
     }
 }
 
