@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Kerbside.Game.Level;
 
 /// <summary>
-/// The level clock's text, "MM:SS". Each text is made once and kept, so the clock ticking down
-/// every second allocates nothing after its first pass over a value.
+/// The level clock's text, "MM:SS". Each text is made once and kept; a level makes its clock's
+/// texts as it loads, so the clock ticking down every second allocates nothing.
 /// </summary>
 public static class ClockText
 {
@@ -20,6 +20,14 @@ public static class ClockText
         if (shown >= KeptSeconds)
             return Format(shown);
         return Kept[shown] ??= Format(shown);
+    }
+
+    /// <summary>Makes the texts from 0 up to <paramref name="seconds"/> now, ahead of the ticks that show them.</summary>
+    public static void KeepUpTo(int seconds)
+    {
+        int last = Math.Min(seconds, KeptSeconds - 1);
+        for (int s = 0; s <= last; s++)
+            Kept[s] ??= Format(s);
     }
 
     private static string Format(int seconds) =>

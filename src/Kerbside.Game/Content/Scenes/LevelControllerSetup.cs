@@ -34,6 +34,7 @@ public static class LevelControllerSetup
         controller.LCpassengerstext = hud.LCpassengerstext;
         controller.LCtimetakentext = hud.LCtimetakentext;
         controller.Timertext = hud.Timertext;
+        ClockText.KeepUpTo(tables.Times.Length > 0 ? tables.Times.Max() : 0);
         // Until the first tick the clock shows the chosen level's full time.
         int level = UIcontrol.Selectedlevelnumber;
         if (level >= 1 && level <= tables.Times.Length)
