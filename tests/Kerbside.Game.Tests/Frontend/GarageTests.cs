@@ -53,12 +53,14 @@ public sealed class GarageTests
     }
 
     [Theory]
-    [InlineData(1200, 4, true, 0, "100010000000000")]
-    [InlineData(1199, 4, false, 1199, "100000000000000")]
-    [InlineData(5000, 1, true, 4700, "110000000000000")]
-    public void BuyingABus_TakesItsPrice_AndOwnsItOnlyWithEnoughCoins(int cash, int index, bool bought, int balance, string ownership)
+    [InlineData("100000000000000", 1200, 4, true, 0, "100010000000000")]
+    [InlineData("100000000000000", 1199, 4, false, 1199, "100000000000000")]
+    [InlineData("101000000000000", 5000, 1, true, 4700, "111000000000000")]
+    [InlineData("1", 5000, 4, true, 3800, "10001")]
+    public void BuyingABus_TakesItsPrice_AndOwnsItOnlyWithEnoughCoins(string stored, int cash, int index, bool bought, int balance, string ownership)
     {
         using var menu = new MenuHarness();
+        SettingsStore.SetString(Menupage.Upgradestatus, stored);
         SettingsStore.SetInt(Menupage.Totalcash, cash);
         menu.OpenGarage();
         for (int i = 0; i < index; i++)
@@ -76,6 +78,21 @@ public sealed class GarageTests
         Assert.Equal(!bought, menu.Parts.Garage.Buybtn.ActiveSelf);
         if (bought)
             Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Parts.Garage._Checkcashref!._Cashtext!.Content);
+    }
+
+    [Fact]
+    public void AnOwnedBus_IsNeverPaidForTwice()
+    {
+        using var menu = new MenuHarness();
+        SettingsStore.SetInt(Menupage.Totalcash, 5000);
+        SettingsStore.SetString(Menupage.Upgradestatus, "110000000000000");
+        menu.OpenGarage();
+        menu.Parts.GaragePage.Next.Click();
+
+        menu.Parts.Garage.Buyvehilcenow();
+
+        Assert.Equal(5000, Storepage.Getcash());
+        Assert.Equal("110000000000000", SettingsStore.GetString(Menupage.Upgradestatus));
     }
 
     [Fact]
