@@ -17,7 +17,8 @@ namespace Kerbside.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
-    private static readonly FarthestFirst BackToFront = new();
+    // Sorting takes cached comparisons: an IComparer would cost a new delegate on every sort, each frame.
+    private static readonly Comparison<SingleDraw> BackToFront = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     private readonly EngineRuntime runtime;
     private readonly MeshLibrary meshes = new();
@@ -230,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 visibleTiles.Add(tile);
         }
         nearestFirst.Eye = eye;
-        visibleTiles.Sort(nearestFirst);
+        visibleTiles.Sort(nearestFirst.Order);
         var material = merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
@@ -419,20 +420,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
-    private sealed class NearestTileFirst : IComparer<StaticTile>
+    private sealed class NearestTileFirst
     {
         public Vector3 Eye;
 
-        public int Compare(StaticTile? a, StaticTile? b)
+        public NearestTileFirst() => Order = Compare;
+
+        public Comparison<StaticTile> Order { get; }
+
+        private int Compare(StaticTile? a, StaticTile? b)
         {
             if (a!.IsBackdrop != b!.IsBackdrop)
                 return a.IsBackdrop ? 1 : -1;
             return Vector3.DistanceSquared(a.Centre, Eye).CompareTo(Vector3.DistanceSquared(b.Centre, Eye));
         }
-    }
-
-    private sealed class FarthestFirst : IComparer<SingleDraw>
-    {
-        public int Compare(SingleDraw a, SingleDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }
