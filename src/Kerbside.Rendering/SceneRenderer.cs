@@ -17,22 +17,23 @@ namespace Kerbside.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
-    // Sorting takes cached comparisons: an IComparer would cost a new delegate on every sort, each frame.
-    private static readonly Comparison<SingleDraw> BackToFront = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     private readonly EngineRuntime runtime;
     private readonly MeshLibrary meshes = new();
     private readonly PatternTextures patterns = new();
     private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
     private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
     private readonly SceneContents contents = new();
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
-    private readonly NearestTileFirst nearestFirst = new();
+    // Sorting through a cached delegate: List.Sort(IComparer) makes a new delegate on every call.
+    private readonly Comparison<StaticTile> nearestTileFirst;
+    private readonly Comparison<SingleDraw> farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private Vector3 sortEye;
     private readonly SceneLoadWatch sceneWatch = new();
     private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
     private readonly List<InstanceBatch> batchList = new();
@@ -46,6 +47,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
+        nearestTileFirst = CompareTiles;
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
         runtime.AddSystem(sceneWatch);
@@ -67,10 +69,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             RenderTargets.UnloadAll();
             poses.Clear();
         }
-        contents.Gather(runtime, statics);
-        statics.RemoveStale();
+        contents.Gather(runtime, statics, frameIndex);
+        statics.RemoveStale(frameIndex);
         for (int i = 0; i < contents.NewStatic.Count; i++)
-            statics.Add(contents.NewStatic[i]);
+            statics.Add(contents.NewStatic[i], frameIndex);
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
         poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
@@ -230,10 +232,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (tile.Parts.Count > 0 && tile.VisibleTo(cullingMask) && frustum.IntersectsSphere(tile.Centre, tile.Radius))
                 visibleTiles.Add(tile);
         }
-        nearestFirst.Eye = eye;
-        visibleTiles.Sort(nearestFirst.Order);
+        sortEye = eye;
+        visibleTiles.Sort(nearestTileFirst);
         var material = merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
@@ -244,8 +247,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (part.IsDetail && !details)
                     continue;
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(part.Pattern);
-                merged.SetPattern(PatternTextures.TileMetres(part.Pattern), PatternTextures.IsFacade(part.Pattern));
                 DrawMesh(part.Mesh, material, Matrix4x4.Identity);
                 stats.DrawCalls++;
             }
@@ -365,7 +366,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (transparent.Count == 0)
             return;
-        transparent.Sort(BackToFront);
+        transparent.Sort(farthestFirst);
         BeginBlendMode(BlendMode.Alpha);
         for (int i = 0; i < transparent.Count; i++)
             DrawSingle(transparent[i], ref stats);
@@ -420,19 +421,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Tiles by distance from the eye; ground-sized backdrops always last, behind everything.</summary>
-    private sealed class NearestTileFirst
+    private int CompareTiles(StaticTile a, StaticTile b)
     {
-        public Vector3 Eye;
-
-        public NearestTileFirst() => Order = Compare;
-
-        public Comparison<StaticTile> Order { get; }
-
-        private int Compare(StaticTile? a, StaticTile? b)
-        {
-            if (a!.IsBackdrop != b!.IsBackdrop)
-                return a.IsBackdrop ? 1 : -1;
-            return Vector3.DistanceSquared(a.Centre, Eye).CompareTo(Vector3.DistanceSquared(b.Centre, Eye));
-        }
+        if (a.IsBackdrop != b.IsBackdrop)
+            return a.IsBackdrop ? 1 : -1;
+        return Vector3.DistanceSquared(a.Centre, sortEye).CompareTo(Vector3.DistanceSquared(b.Centre, sortEye));
     }
 }

@@ -25,9 +25,9 @@ internal sealed class WindowRun
 
     public int Run()
     {
-        if (!Window.HasDisplay())
+        if (Window.NoDisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
             return NoDisplay;
         }
         string? dataDirectory = DataFolder.Resolve(options.DataDirectory);

@@ -37,14 +37,18 @@ internal static class AppProcess
         return Run(start);
     }
 
-    public static (int ExitCode, string Output) RunWithoutDisplay(params string[] appArgs)
+    /// <summary>Runs the game directly with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
+    public static (int ExitCode, string Output) RunOnDisplay(string? display, params string[] appArgs)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(AppPath);
         foreach (var a in appArgs)
             start.ArgumentList.Add(a);
-        start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
         return Run(start);
     }
 

@@ -1,3 +1,4 @@
+using Kerbside.Rendering;
 using Xunit;
 
 namespace Kerbside.Smoke.Tests;
@@ -31,16 +32,36 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.True(stats.LargestColourShare < 0.5, $"One colour covers most of the frame ({stats}).");
     }
 
-    [Fact]
-    public void WithoutADisplay_TheGameSaysSoAndExitsWithAnError()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4093")]
+    public void WithoutAReachableDisplay_TheGameSaysSoAndExitsWithAnError(string? display)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var (exit, output) = AppProcess.RunWithoutDisplay("--scene", "RenderDemo", "--frames", "1", "--data-dir", folder);
+        var (exit, output) = AppProcess.RunOnDisplay(display, "--scene", "RenderDemo", "--frames", "1", "--data-dir", folder);
 
-        Assert.Equal(3, exit);
+        Assert.True(exit == 3, $"Expected exit code 3 (no display), got {exit}:\n{output}");
         Assert.Contains("Kerbside needs a graphical display", output);
     }
+
+    [Theory]
+    [InlineData(":0", "", 0)]
+    [InlineData(":99.0", "", 99)]
+    [InlineData("unix:1", "unix", 1)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    public void DisplayNames_AreReadAsHostAndNumber(string display, string host, int number)
+    {
+        Assert.True(DisplayProbe.TryParse(display, out var parsedHost, out var parsedNumber));
+        Assert.Equal((host, number), (parsedHost, parsedNumber));
+    }
+
+    [Theory]
+    [InlineData("/private/tmp/com.apple.launchd.x/org.xquartz:0")]
+    [InlineData("nonsense")]
+    [InlineData(":x")]
+    public void UnknownDisplayForms_AreLeftToTheWindowLibrary(string display) =>
+        Assert.False(DisplayProbe.TryParse(display, out _, out _));
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -31,7 +31,7 @@ internal static class RenderBenchmark
         using var window = Window.TryOpen(new WindowOptions { TargetFps = 0, Title = "Kerbside renderer benchmark" });
         if (window is null)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(Window.NoDisplayProblem());
             return 2;
         }
         Console.WriteLine($"Median frame time over {MeasuredFrames} frames after {WarmUpFrames} warm-up frames, 1280x720.");
@@ -39,9 +39,10 @@ internal static class RenderBenchmark
             CompareWithBareLoop();
         Console.WriteLine();
         Console.WriteLine("Game scenes: whole frame (engine frame, scene renderer, present), median ms; processor ms per frame");
-        Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms.");
-        Console.WriteLine("| scene | frame (ms) | processor (ms) | engine (ms) | draw (ms) | draw calls | dynamic renderers | static tiles |");
-        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms;");
+        Console.WriteLine("managed bytes the renderer allocates per frame.");
+        Console.WriteLine("| scene | frame (ms) | processor (ms) | engine (ms) | draw (ms) | draw bytes | draw calls | dynamic renderers | static tiles |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var scene in args.Length > 0 ? args : ["RenderDemo"])
             SceneLoop(scene);
         return 0;
@@ -73,13 +74,14 @@ internal static class RenderBenchmark
         Kerbside.Game.GameContent.Register(runtime);
         if (!runtime.Scenes.Contains(scene))
         {
-            Console.WriteLine($"| {scene} | not registered | | | | | | |");
+            Console.WriteLine($"| {scene} | not registered | | | | | | | |");
             return;
         }
         runtime.LoadSceneNow(scene);
         using var renderer = new SceneRenderer(runtime);
         var engine = new double[MeasuredFrames];
         var draw = new double[MeasuredFrames];
+        long drawBytes = 0;
         int frame = 0;
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         double median = Measure(() =>
@@ -89,9 +91,13 @@ internal static class RenderBenchmark
             if (frame >= WarmUpFrames)
                 engine[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long drawStart = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw();
             if (frame >= WarmUpFrames)
+            {
                 draw[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            }
             frame++;
         });
         // Processor time over all threads (llvmpipe's too) is steadier than wall time on a busy machine.
@@ -99,7 +105,7 @@ internal static class RenderBenchmark
         Array.Sort(engine);
         Array.Sort(draw);
         var stats = renderer.Stats;
-        Console.WriteLine($"| {scene} | {median:F2} | {cpu:F1} | {engine[MeasuredFrames / 2]:F2} | {draw[MeasuredFrames / 2]:F2} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
+        Console.WriteLine($"| {scene} | {median:F2} | {cpu:F1} | {engine[MeasuredFrames / 2]:F2} | {draw[MeasuredFrames / 2]:F2} | {drawBytes / MeasuredFrames} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
     }
 
     private readonly record struct BoxSpec(Vector3 Position, Vector3 Size, float Yaw, EngineColor Colour);

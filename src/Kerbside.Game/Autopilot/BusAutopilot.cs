@@ -34,7 +34,6 @@ public sealed class BusAutopilot : Behaviour
     private const float ParkingPatience = 12f;
 
     private CarController? car;
-    private CheckTrigger? trigger;
     private BusGeometry? geometry;
     private RoutePlanner? planner;
     private SignalWatch? signals;
@@ -45,9 +44,6 @@ public sealed class BusAutopilot : Behaviour
     private float lateralError;
     private float phaseTime;
     private bool started;
-
-    /// <summary>When true (the default) the player's first driving input switches the autopilot off.</summary>
-    public bool YieldsToPlayer { get; set; } = true;
 
     public AutopilotPhase Phase { get; private set; } = AutopilotPhase.Driving;
 
@@ -68,7 +64,6 @@ public sealed class BusAutopilot : Behaviour
     protected override void Start()
     {
         car = GetComponent<CarController>() ?? throw new InvalidOperationException($"{GameObject.Name}: the autopilot needs a car controller on the bus.");
-        trigger = GetComponent<CheckTrigger>();
         if (car.Wheels.Count == 0)
             car.ApplyTuning();
         geometry = BusGeometry.Measure(car);
@@ -83,7 +78,7 @@ public sealed class BusAutopilot : Behaviour
     {
         if (car is null || Phase == AutopilotPhase.Off)
             return;
-        if (YieldsToPlayer && car.PlayerInputDetected)
+        if (car.PlayerInputDetected)
         {
             Disengage();
             return;
@@ -114,8 +109,8 @@ public sealed class BusAutopilot : Behaviour
                     Enter(Leg!.IsFinish ? AutopilotPhase.Finished : AutopilotPhase.Boarding);
                 else if (phaseTime > ParkingPatience)
                 {
-                    Log.Warning($"Autopilot: the bar did not fill at {Leg!.Stop.Name}; trying the stop again.");
-                    BeginLeg();
+                    Log.Warning($"Autopilot: the bar did not fill at {Leg!.Stop.Name}; going round the block to try again.");
+                    BeginLeg(aheadOfHalt: true);
                 }
                 break;
             case AutopilotPhase.Boarding:
@@ -157,7 +152,8 @@ public sealed class BusAutopilot : Behaviour
         phaseTime = 0f;
     }
 
-    private void BeginLeg()
+    /// <summary>Plans the leg to the current stop from where the bus stands; from just ahead of it to go round the block to the same bay.</summary>
+    private void BeginLeg(bool aheadOfHalt = false)
     {
         var stops = level!.Stops;
         if (LegIndex > stops.Count)
@@ -168,7 +164,8 @@ public sealed class BusAutopilot : Behaviour
         bool finish = LegIndex == stops.Count;
         var stop = finish ? level.Finish : stops[LegIndex];
         var rear = RearAxle();
-        Leg = planner!.PlanLeg(rear, Compass.HeadingOf(Transform.Forward), stop, finish);
+        var from = aheadOfHalt ? rear + Transform.Forward : rear;
+        Leg = planner!.PlanLeg(from, Compass.HeadingOf(Transform.Forward), stop, finish);
         if (Leg is null)
         {
             Log.Error($"Autopilot: no way from here to {stop.Name}.");

@@ -43,13 +43,7 @@ public sealed class DrivePath
         }
     }
 
-    public int Count => points.Length;
-
     public float Length => distances[^1];
-
-    public Vector3 PointAtIndex(int index) => points[index];
-
-    public float DistanceAtIndex(int index) => distances[index];
 
     /// <summary>The point <paramref name="distance"/> metres along the line (clamped to its ends).</summary>
     public Vector3 PointAt(float distance)

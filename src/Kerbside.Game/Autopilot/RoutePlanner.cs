@@ -119,7 +119,8 @@ public sealed class RoutePlanner
     private List<SignalCheckpoint> SweptDetectors(DrivePath path)
     {
         const float step = 0.5f;
-        const float margin = 0.3f;
+        // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
+        const float margin = 0.8f;
         var result = new List<SignalCheckpoint>();
         float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
         var size = SignalApproach.DetectorSize;

@@ -27,8 +27,6 @@ public sealed class SignalWatch
         }
     }
 
-    public int Count => lights.Length;
-
     /// <summary>Notes every change of phase; call once a frame.</summary>
     public void Update(float now)
     {

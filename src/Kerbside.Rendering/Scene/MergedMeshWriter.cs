@@ -7,9 +7,11 @@ namespace Kerbside.Rendering;
 
 /// <summary>
 /// Bakes primitives into world-space vertices (raylib's frame) with vertex colours and pattern
-/// coordinates, split into meshes of at most 65 000 vertices (raylib's indices are 16-bit).
+/// coordinates, split into meshes of at most 65 000 vertices (raylib's indices are 16-bit). The
+/// colour's alpha carries the pattern's number: merged geometry is opaque, and the merged shader
+/// picks the pattern's cell of the atlas by it.
 /// </summary>
-internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern, bool isDetail)
+internal sealed unsafe class MergedMeshWriter(bool isDetail)
 {
     private const int MaxVertices = 65000;
 
@@ -31,8 +33,10 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern, bool isDet
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
+        var pattern = renderer.Material.Pattern;
         float tile = PatternTextures.TileMetres(pattern) / MathF.Max(renderer.Material.PatternScale, 1e-3f);
         var colour = ColorConvert.ToRaylib(renderer.Material.Color);
+        colour.A = (byte)pattern;
         var start = (ushort)positions.Count;
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
@@ -85,7 +89,7 @@ internal sealed unsafe class MergedMeshWriter(SurfacePattern pattern, bool isDet
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.TexCoordsAs<Vector2>());
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        finished.Add(new StaticPart(mesh, pattern, isDetail));
+        finished.Add(new StaticPart(mesh, isDetail));
         positions.Clear();
         normals.Clear();
         colors.Clear();

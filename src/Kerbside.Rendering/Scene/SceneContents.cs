@@ -24,7 +24,7 @@ internal sealed class SceneContents
     /// <summary>Static renderers seen for the first time; the caller merges them.</summary>
     public List<MeshRenderer> NewStatic { get; } = new();
 
-    public void Gather(EngineRuntime runtime, StaticGeometry merged)
+    public void Gather(EngineRuntime runtime, StaticGeometry merged, int frame)
     {
         Renderers.Clear();
         PointLights.Clear();
@@ -47,7 +47,7 @@ internal sealed class SceneContents
                     case MeshRenderer r when r.Enabled:
                         if (StaticGeometry.CanMerge(r))
                         {
-                            if (!merged.Contains(r))
+                            if (!merged.MarkSeen(r, frame))
                                 NewStatic.Add(r);
                         }
                         else

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Static mesh renderers merged into vertex-coloured meshes, one set per ground tile and pattern,
+/// Static mesh renderers merged into vertex-coloured meshes, one or two per ground tile and layer,
 /// so a whole district costs a few draws. A tile is rebuilt when one of its renderers is
 /// switched off or destroyed, or a new static renderer appears in it.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class StaticGeometry : IDisposable
 
     private readonly MeshLibrary library;
     private readonly Dictionary<(int X, int Z, int Layer), StaticTile> tiles = new();
-    private readonly Dictionary<MeshRenderer, StaticTile> owner = new();
+    private readonly Dictionary<MeshRenderer, StaticMember> owner = new();
     private readonly HashSet<StaticTile> dirty = new();
     private readonly List<StaticTile> tileList = new();
 
@@ -30,13 +30,22 @@ internal sealed class StaticGeometry : IDisposable
 
     public IReadOnlyList<StaticTile> Tiles => tileList;
 
-    /// <summary>Whether the renderer is drawn by a merged mesh (or will be after <see cref="Flush"/>).</summary>
-    public bool Contains(MeshRenderer renderer) => owner.ContainsKey(renderer);
+    /// <summary>
+    /// Called for each active, enabled, mergeable renderer the frame's walk finds: true when a
+    /// merged mesh already draws it (it is then kept at <see cref="RemoveStale"/>).
+    /// </summary>
+    public bool MarkSeen(MeshRenderer renderer, int frame)
+    {
+        if (!owner.TryGetValue(renderer, out var member))
+            return false;
+        member.Seen = frame;
+        return true;
+    }
 
     /// <summary>Only opaque, non-glowing renderers merge: glow and transparency can change at run time.</summary>
     public static bool CanMerge(MeshRenderer r) => r.IsStatic && r.Material.Color.A >= 1f && !r.Material.IsEmissive;
 
-    public void Add(MeshRenderer renderer)
+    public void Add(MeshRenderer renderer, int frame)
     {
         var p = renderer.Transform.Position;
         int layer = renderer.GameObject.Layer;
@@ -49,8 +58,9 @@ internal sealed class StaticGeometry : IDisposable
             tiles.Add(key, tile);
             tileList.Add(tile);
         }
-        tile.Renderers.Add(renderer);
-        owner.Add(renderer, tile);
+        var member = new StaticMember(renderer) { Seen = frame };
+        tile.Members.Add(member);
+        owner.Add(renderer, member);
         dirty.Add(tile);
     }
 
@@ -63,20 +73,20 @@ internal sealed class StaticGeometry : IDisposable
         return library.Data(r.Mesh).BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
     }
 
-    /// <summary>Drops renderers that are gone or switched off, marking their tiles for a rebuild.</summary>
-    public void RemoveStale()
+    /// <summary>Drops renderers the frame's walk did not find (gone, switched off, no longer mergeable) or that changed layer, marking their tiles for a rebuild.</summary>
+    public void RemoveStale(int frame)
     {
         for (int t = 0; t < tileList.Count; t++)
         {
             var tile = tileList[t];
-            var list = tile.Renderers;
+            var list = tile.Members;
             for (int i = list.Count - 1; i >= 0; i--)
             {
-                var r = list[i];
-                if (r.IsActiveAndEnabled && CanMerge(r) && r.GameObject.Layer == tile.Layer)
+                var member = list[i];
+                if (member.Seen == frame && member.Renderer.GameObject.Layer == tile.Layer)
                     continue;
                 list.RemoveAt(i);
-                owner.Remove(r);
+                owner.Remove(member.Renderer);
                 dirty.Add(tile);
             }
         }
@@ -104,13 +114,13 @@ internal sealed class StaticGeometry : IDisposable
     private void Build(StaticTile tile)
     {
         tile.Unload();
-        if (tile.Renderers.Count == 0)
+        if (tile.Members.Count == 0)
             return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var group in tile.Renderers.GroupBy(r => (r.Material.Pattern, Detail: IsDetail(r))))
+        foreach (var group in tile.Members.Select(m => m.Renderer).GroupBy(IsDetail))
         {
-            var writer = new MergedMeshWriter(group.Key.Pattern, group.Key.Detail);
+            var writer = new MergedMeshWriter(group.Key);
             foreach (var r in group)
                 writer.Append(library.Data(r.Mesh), r, ref min, ref max);
             writer.Finish(tile.Parts);
@@ -133,7 +143,7 @@ internal sealed class StaticTile(int layer, bool isBackdrop)
 
     public bool VisibleTo(int cullingMask) => (cullingMask & (1 << Layer)) != 0;
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    public List<StaticMember> Members { get; } = new();
 
     public List<StaticPart> Parts { get; } = new();
 
@@ -149,5 +159,13 @@ internal sealed class StaticTile(int layer, bool isBackdrop)
     }
 }
 
-/// <summary>One merged mesh of a tile: its pattern, and whether it holds only small details.</summary>
-internal readonly record struct StaticPart(Mesh Mesh, SurfacePattern Pattern, bool IsDetail);
+/// <summary>One merged mesh of a tile, and whether it holds only small details.</summary>
+internal readonly record struct StaticPart(Mesh Mesh, bool IsDetail);
+
+/// <summary>A merged renderer and the last frame the scene walk found it active.</summary>
+internal sealed class StaticMember(MeshRenderer renderer)
+{
+    public MeshRenderer Renderer { get; } = renderer;
+
+    public int Seen { get; set; }
+}

@@ -111,6 +111,28 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit fragment stage for merged static geometry: the vertex alpha names the pattern
+    /// (all opaque), whose cell of the atlas is sampled with the unwrapped coordinates' gradients
+    /// so the wrap inside the cell leaves no seam.
+    /// </summary>
+    public static readonly string MergedFragment = LitFragment
+        .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", $$"""
+                int pattern = int(fragColor.a * 255.0 + 0.5);
+                bool facade = pattern == {{(int)Kerbside.Engine.SurfacePattern.Windows}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Brick}};
+                const vec2 atlas = vec2({{PatternTextures.AtlasWidth}}.0, {{PatternTextures.AtlasCell}}.0);
+                vec2 cell = vec2(float(pattern) * {{PatternTextures.AtlasCell}}.0 + {{PatternTextures.AtlasPad}}.0, {{PatternTextures.AtlasPad}}.0);
+                vec2 scale = vec2({{PatternTextures.AtlasTile}}.0) / atlas;
+                vec4 t = textureGrad(texture0, (cell + fract(fragUv) * {{PatternTextures.AtlasTile}}.0) / atlas, dFdx(fragUv) * scale, dFdy(fragUv) * scale);
+            """)
+        .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
+        .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
+
+    private static string ReplaceOnce(this string source, string find, string replacement) =>
+        source.Contains(find, StringComparison.Ordinal)
+            ? source.Replace(find, replacement, StringComparison.Ordinal)
+            : throw new InvalidOperationException($"Shader text '{find}' is missing; the merged variant is out of step with the lit shader.");
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

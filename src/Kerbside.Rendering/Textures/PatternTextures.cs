@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
 namespace Kerbside.Rendering;
 
@@ -10,21 +11,40 @@ namespace Kerbside.Rendering;
 /// </summary>
 internal sealed unsafe class PatternTextures : IDisposable
 {
-    private readonly Texture2D[] textures = new Texture2D[Enum.GetValues<SurfacePattern>().Length];
+    /// <summary>Side of one pattern in the atlas, and the wrapped border around it that keeps filtering inside the cell.</summary>
+    public const int AtlasTile = 128, AtlasPad = 8, AtlasCell = AtlasTile + 2 * AtlasPad;
+
+    private static readonly int Count = Enum.GetValues<SurfacePattern>().Length;
+
+    private readonly Texture2D[] textures = new Texture2D[Count];
 
     public PatternTextures()
     {
         var random = new Random(7);
-        textures[(int)SurfacePattern.None] = Upload(1, (_, _) => new Rgba(255, 255, 255, 0));
-        textures[(int)SurfacePattern.Windows] = Upload(64, Windows);
-        textures[(int)SurfacePattern.Asphalt] = Upload(128, (_, _) => Grain(random, 0.9f, 0.12f));
-        textures[(int)SurfacePattern.Grass] = Upload(128, (x, y) => Grass(x, y, random));
-        textures[(int)SurfacePattern.Paving] = Upload(64, (x, y) => Paving(x, y, random));
-        textures[(int)SurfacePattern.Hatch] = Upload(64, Hatch);
-        textures[(int)SurfacePattern.Brick] = Upload(64, (x, y) => Brick(x, y, random));
+        var images = new Image[Count];
+        images[(int)SurfacePattern.None] = Paint(1, (_, _) => new Rgba(255, 255, 255, 0));
+        images[(int)SurfacePattern.Windows] = Paint(64, Windows);
+        images[(int)SurfacePattern.Asphalt] = Paint(128, (_, _) => Grain(random, 0.9f, 0.12f));
+        images[(int)SurfacePattern.Grass] = Paint(128, (x, y) => Grass(x, y, random));
+        images[(int)SurfacePattern.Paving] = Paint(64, (x, y) => Paving(x, y, random));
+        images[(int)SurfacePattern.Hatch] = Paint(64, Hatch);
+        images[(int)SurfacePattern.Brick] = Paint(64, (x, y) => Brick(x, y, random));
+        for (int i = 0; i < Count; i++)
+            textures[i] = Upload(images[i], TextureWrap.Repeat);
+        Atlas = Upload(BuildAtlas(images), TextureWrap.Clamp);
+        foreach (var image in images)
+            UnloadImage(image);
     }
 
     public Texture2D Get(SurfacePattern pattern) => textures[(int)pattern];
+
+    /// <summary>
+    /// Every pattern side by side in one texture (in enum order), so merged static geometry of
+    /// all patterns is one mesh and one draw; the merged shader wraps inside each cell.
+    /// </summary>
+    public Texture2D Atlas { get; }
+
+    public static int AtlasWidth => Count * AtlasCell;
 
     /// <summary>Metres one repeat of the pattern covers at a pattern scale of 1.</summary>
     public static float TileMetres(SurfacePattern pattern) => pattern switch
@@ -43,22 +63,48 @@ internal sealed unsafe class PatternTextures : IDisposable
 
     private readonly record struct Rgba(byte R, byte G, byte B, byte A);
 
-    private static Texture2D Upload(int size, Func<int, int, Rgba> paint)
+    private static Image Paint(int size, Func<int, int, Rgba> paint)
     {
         var image = GenImageColor(size, size, Raylib_cs.Color.White);
         var pixels = (Rgba*)image.Data;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
                 pixels[y * size + x] = paint(x, y);
+        return image;
+    }
+
+    private static Image BuildAtlas(Image[] patterns)
+    {
+        var atlas = GenImageColor(AtlasWidth, AtlasCell, Raylib_cs.Color.White);
+        var target = (Rgba*)atlas.Data;
+        for (int p = 0; p < patterns.Length; p++)
+        {
+            var source = (Rgba*)patterns[p].Data;
+            int size = patterns[p].Width;
+            for (int y = 0; y < AtlasCell; y++)
+            {
+                // Scaled up to the cell's size, and wrapped around into the border.
+                int sy = (((y - AtlasPad) % AtlasTile + AtlasTile) % AtlasTile) * size / AtlasTile;
+                for (int x = 0; x < AtlasCell; x++)
+                {
+                    int sx = (((x - AtlasPad) % AtlasTile + AtlasTile) % AtlasTile) * size / AtlasTile;
+                    target[y * AtlasWidth + p * AtlasCell + x] = source[sy * size + sx];
+                }
+            }
+        }
+        return atlas;
+    }
+
+    private static Texture2D Upload(Image image, TextureWrap wrap)
+    {
         var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        if (size > 1)
+        if (image.Width > 1)
         {
             GenTextureMipmaps(ref texture);
             // Bilinear within the nearest mip level: trilinear doubles the texture cost under software GL.
             SetTextureFilter(texture, TextureFilter.Bilinear);
         }
-        SetTextureWrap(texture, TextureWrap.Repeat);
+        SetTextureWrap(texture, wrap);
         return texture;
     }
 
@@ -127,5 +173,6 @@ internal sealed unsafe class PatternTextures : IDisposable
     {
         foreach (var t in textures)
             UnloadTexture(t);
+        UnloadTexture(Atlas);
     }
 }

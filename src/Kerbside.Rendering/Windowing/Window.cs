@@ -9,10 +9,8 @@ namespace Kerbside.Rendering;
 /// </summary>
 public sealed class Window : IDisposable
 {
-    /// <summary>Printed instead of the native crash that opening a window without a display causes.</summary>
-    public const string NoDisplayMessage =
-        "Kerbside needs a graphical display, but none was found (DISPLAY and WAYLAND_DISPLAY are unset). "
-        + "Run it from a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Kerbside";
+    /// <summary>The start of the message printed instead of the native crash that opening a window without a display causes.</summary>
+    public const string NoDisplayMessage = "Kerbside needs a graphical display";
 
     private bool closed;
 
@@ -38,14 +36,16 @@ public sealed class Window : IDisposable
             ToggleFullscreen();
     }
 
-    /// <summary>Whether a display server is reachable. Only Linux-like systems can lack one.</summary>
-    public static bool HasDisplay()
+    /// <summary>Null when a display server is reachable, else a full explanation for the player.</summary>
+    public static string? NoDisplayProblem()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        var problem = DisplayProbe.Problem();
+        return problem is null ? null
+            : $"{NoDisplayMessage}, but {problem}. Run it from a desktop session, or under a virtual screen: "
+              + "xvfb-run -a dotnet run --project src/Kerbside";
     }
+
+    public static bool HasDisplay() => NoDisplayProblem() is null;
 
     /// <summary>Opens the window, or returns null after checking there is no display to open it on.</summary>
     public static Window? TryOpen(WindowOptions options)

@@ -77,7 +77,7 @@ public sealed class BusAutopilotTests
         Assert.InRange(beforeVolume, 0.3f, 6f);
 
         Assert.True(level.Host.RunUntil(() => light.Trafficsignal == Signalenum.Green, 40 * 60));
-        Assert.True(level.Host.RunUntil(() => pilot.Progress > pilot.Leg!.Signals[0].ClearDistance, 20 * 60));
+        Assert.True(level.Host.RunUntil(() => pilot.Progress > pilot.Leg!.Signals[0].ClearDistance, 45 * 60));
         Assert.Equal(clock, level.Controller.Timervalue + level.Controller.Totaltimetaken);
     }
 
@@ -105,5 +105,23 @@ public sealed class BusAutopilotTests
         level.Host.RunSeconds(6f);
         Assert.True(car.ForwardSpeed > 2f);
         Assert.Equal(AutopilotPhase.Driving, pilot.Phase);
+    }
+
+    [Fact]
+    public void WhenTheBarDoesNotFill_TheBusGoesRoundTheBlock_AndParksInTheSameBay()
+    {
+        using var level = new RealLevel(level: 1, bus: 1);
+        var volume = level.Volume(level.Layout.Stops[0]);
+        volume.Enabled = false;
+        var pilot = BusAutopilot.Engage()!;
+        Assert.True(level.Host.RunUntil(() => pilot.Phase == AutopilotPhase.Parking, 90 * 60));
+        Assert.True(level.Host.RunUntil(() => pilot.Phase == AutopilotPhase.Driving, 15 * 60));
+        Assert.Equal(0, pilot.LegIndex);
+        Assert.True(pilot.Leg!.HaltDistance > 300f, $"a drive round the block, not {pilot.Leg.HaltDistance:0} m");
+
+        volume.Enabled = true;
+        bool boarded = level.Host.RunUntil(() => pilot.Phase == AutopilotPhase.Boarding, 200 * 60);
+        Assert.True(boarded, $"{pilot.Phase} at {pilot.Progress:0} of {pilot.Leg.HaltDistance:0} m, {level.Bus.Transform.Position}, fill {level.Bus.Fillcount}");
+        Assert.Equal(1, level.Controller.Noofstopsreached);
     }
 }
