@@ -24,8 +24,8 @@ internal static class LevelDriveBenchmark
         int bus = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         int[] levels = args.Length > 0 && args[0] != "all" ? [int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture)] : [1, 2, 3, 4, 5];
         Console.WriteLine($"Each level driven by the autopilot with bus {bus}, headless at 1/60 s per frame, traffic on.");
-        Console.WriteLine("| level | result | simulated (s) | real (s) | simulated s per real s | mean frame (ms) | bytes/frame (steady) |");
-        Console.WriteLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: |");
+        Console.WriteLine("| level | result | hits | simulated (s) | real (s) | simulated s per real s | mean frame (ms) | bytes/frame (steady) |");
+        Console.WriteLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (int level in levels)
             Console.WriteLine(Drive(level, bus));
         return 0;
@@ -59,8 +59,9 @@ internal static class LevelDriveBenchmark
             double real = clock.Elapsed.TotalSeconds;
             long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
             float simulated = frames * host.FrameTime;
-            string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
-            return $"| {level} | {result} | {simulated:F0} | {real:F1} | {simulated / real:F0} | {1000.0 * real / frames:F2} | {steadyBytes / Math.Max(1, frames - SettleFrames)} |";
+            string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer: " + hud.Resumepage.GetComponent<Resumepage>()?.Causetext?.Content : "unfinished";
+            int hits = 10 - UIcontrol.Obj!.Damagecount;
+            return $"| {level} | {result} | {hits} | {simulated:F0} | {real:F1} | {simulated / real:F0} | {1000.0 * real / frames:F2} | {steadyBytes / Math.Max(1, frames - SettleFrames)} |";
         }
         finally
         {
