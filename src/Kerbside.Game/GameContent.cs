@@ -15,7 +15,7 @@ public static class GameContent
         UiTestScene.Register(runtime);
         TestTrackScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
-        MenuPlaceholderScene.Register(runtime);
+        MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);

@@ -23,7 +23,7 @@ internal sealed class TrafficLevelScene : IDisposable
         Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory });
         var runtime = Host.Runtime;
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuPlaceholderScene.Register(runtime);
+        MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);

@@ -19,6 +19,9 @@ internal sealed class ContactTracker
     private readonly ContactPoint[] scratch = new ContactPoint[4];
     private int stamp;
 
+    // A cached comparison: sorting by an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
     public ContactTracker(PhysicsWorld physics, PhysicsEventQueue events)
     {
         this.physics = physics;
@@ -69,7 +72,7 @@ internal sealed class ContactTracker
             }
         }
         if (added)
-            pairs.Sort(KeyOrder.Instance);
+            pairs.Sort(ByKey);
         int kept = 0;
         for (int i = 0; i < pairs.Count; i++)
         {
@@ -155,12 +158,5 @@ internal sealed class ContactTracker
         var v = beforeStep ? rb.VelocityBeforeStep : rb.Body.Velocity.ToV();
         var w = beforeStep ? rb.AngularVelocityBeforeStep : rb.Body.AngularVelocity.ToV();
         return v + Vector3.Cross(w, point - centre);
-    }
-
-    private sealed class KeyOrder : IComparer<ContactPair>
-    {
-        public static readonly KeyOrder Instance = new();
-
-        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
     }
 }

@@ -31,68 +31,52 @@ internal sealed class PhysicsEventQueue
         if (dispatching)
             return;
         dispatching = true;
+        int next = 0;
         try
         {
             // Callbacks may queue more (a collider disabled inside a callback): those go out in this pass.
-            for (int i = 0; i < entries.Count; i++)
+            while (next < entries.Count)
             {
-                var e = entries[i];
+                var e = entries[next++];
                 switch (e.Kind)
                 {
                     case Kind.TriggerEnter:
                     case Kind.TriggerExit:
-                        SendTrigger(e.A!, e.BodyA, e.B!, e.Kind == Kind.TriggerEnter);
-                        SendTrigger(e.B!, e.BodyB, e.A!, e.Kind == Kind.TriggerEnter);
+                        SendTrigger(e.A!, e.BodyA, e.B!, e.Kind);
+                        SendTrigger(e.B!, e.BodyB, e.A!, e.Kind);
                         break;
                     default:
                         var p = e.Pair!;
-                        SendCollision(p.ObjectA, p.ViewOfB, e.Kind);
-                        SendCollision(p.ObjectB, p.ViewOfA, e.Kind);
+                        Send(p.ObjectA, e.Kind, null, p.ViewOfB);
+                        Send(p.ObjectB, e.Kind, null, p.ViewOfA);
                         break;
                 }
             }
         }
         finally
         {
-            entries.Clear();
+            // A callback that threw out of the step leaves the events after it for the next dispatch.
+            if (next < entries.Count)
+                entries.RemoveRange(0, next);
+            else
+                entries.Clear();
             dispatching = false;
         }
     }
 
     /// <summary>Tells the behaviours of <paramref name="self"/>'s object, and of its body's object, about <paramref name="other"/>.</summary>
-    private static void SendTrigger(Collider self, GameObject? bodyObject, Collider other, bool enter)
+    private static void SendTrigger(Collider self, GameObject? bodyObject, Collider other, Kind kind)
     {
         if (!self.IsAttached)
             return;
         var own = self.GameObject;
-        SendTrigger(own, other, enter);
+        Send(own, kind, other, null);
         if (bodyObject is not null && bodyObject != own)
-            SendTrigger(bodyObject, other, enter);
+            Send(bodyObject, kind, other, null);
     }
 
-    private static void SendTrigger(GameObject target, Collider other, bool enter)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-            return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                if (enter)
-                    b.OnTriggerEnter(other);
-                else
-                    b.OnTriggerExit(other);
-            }
-            catch (Exception ex) when (target.Runtime.HandleException(ex))
-            {
-            }
-        }
-    }
-
-    private static void SendCollision(GameObject? target, Collision view, Kind kind)
+    /// <summary>Calls one event's method on every active, enabled behaviour of <paramref name="target"/>: a trigger's other collider, or a contact's view of the other side.</summary>
+    private static void Send(GameObject? target, Kind kind, Collider? other, Collision? view)
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
             return;
@@ -105,14 +89,20 @@ internal sealed class PhysicsEventQueue
             {
                 switch (kind)
                 {
+                    case Kind.TriggerEnter:
+                        b.OnTriggerEnter(other!);
+                        break;
+                    case Kind.TriggerExit:
+                        b.OnTriggerExit(other!);
+                        break;
                     case Kind.CollisionEnter:
-                        b.OnCollisionEnter(view);
+                        b.OnCollisionEnter(view!);
                         break;
                     case Kind.CollisionStay:
-                        b.OnCollisionStay(view);
+                        b.OnCollisionStay(view!);
                         break;
                     default:
-                        b.OnCollisionExit(view);
+                        b.OnCollisionExit(view!);
                         break;
                 }
             }

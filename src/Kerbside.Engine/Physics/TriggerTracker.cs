@@ -26,6 +26,9 @@ internal sealed class TriggerTracker
     private readonly List<IDynamicTreeProxy> candidates = new();
     private int stamp;
 
+    // A cached comparison: sorting by an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<Overlap> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
     public TriggerTracker(PhysicsWorld physics, PhysicsEventQueue events)
     {
         this.physics = physics;
@@ -80,7 +83,7 @@ internal sealed class TriggerTracker
             }
         }
         if (added)
-            overlaps.Sort(KeyOrder.Instance);
+            overlaps.Sort(ByKey);
         int kept = 0;
         for (int i = 0; i < overlaps.Count; i++)
         {
@@ -117,11 +120,4 @@ internal sealed class TriggerTracker
     }
 
     private static ulong Key(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
-
-    private sealed class KeyOrder : IComparer<Overlap>
-    {
-        public static readonly KeyOrder Instance = new();
-
-        public int Compare(Overlap? x, Overlap? y) => x!.Key.CompareTo(y!.Key);
-    }
 }

@@ -20,6 +20,9 @@ public abstract class Behaviour : Component
     /// <summary>The frame phases this behaviour currently takes part in.</summary>
     internal BehaviourHooks Phases { get; set; }
 
+    /// <summary>The delayed calls made for this component so far, by method name: made once, reused by every later Invoke.</summary>
+    internal Dictionary<string, Action>? InvokeCalls { get; set; }
+
     /// <summary>Number of running timed sequences owned by this component.</summary>
     internal int RunningCoroutines { get; set; }
 

@@ -167,26 +167,39 @@ public sealed partial class EngineRuntime : IDisposable
             startSnapshot = new Behaviour[Math.Max(count, startSnapshot.Length * 2)];
         pendingStarts.CopyTo(startSnapshot);
         pendingStarts.Clear();
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        try
         {
-            var b = startSnapshot[i];
-            startSnapshot[i] = null!;
-            if (b.IsDestroyed || b.State != LifecycleState.Awoken)
-                continue;
-            if (!b.IsActiveAndEnabled)
+            while (next < count)
             {
-                // Start waits for the first frame in which the component is active and enabled.
-                continue;
+                var b = startSnapshot[next];
+                startSnapshot[next++] = null!;
+                if (b.IsDestroyed || b.State != LifecycleState.Awoken)
+                    continue;
+                if (!b.IsActiveAndEnabled)
+                {
+                    // Start waits for the first frame in which the component is active and enabled.
+                    continue;
+                }
+                b.State = LifecycleState.Started;
+                if ((b.Hooks & BehaviourHooks.Start) == 0)
+                    continue;
+                try
+                {
+                    b.CallStart();
+                }
+                catch (Exception e) when (HandleException(e))
+                {
+                }
             }
-            b.State = LifecycleState.Started;
-            if ((b.Hooks & BehaviourHooks.Start) == 0)
-                continue;
-            try
+        }
+        finally
+        {
+            // A Start that threw out of the frame leaves the rest of the batch to start next frame, ahead of newcomers.
+            if (next < count)
             {
-                b.CallStart();
-            }
-            catch (Exception e) when (HandleException(e))
-            {
+                pendingStarts.InsertRange(0, new ArraySegment<Behaviour>(startSnapshot, next, count - next));
+                Array.Clear(startSnapshot, next, count - next);
             }
         }
     }

@@ -5,13 +5,16 @@ namespace Kerbside.Engine;
 
 /// <summary>
 /// Delayed calls by operation name on scaled game time: one list kept in due order; "by name" is
-/// a lookup of entries by component and name. Entries die with their component.
+/// a lookup of entries by component and name. Entries die with their component. Entries are
+/// reused and each component keeps the calls it was asked for, so a light that schedules its next
+/// phase every few seconds allocates nothing once it has run each phase once.
 /// </summary>
 public sealed class InvokeScheduler
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly List<Entry> entries = new();
+    private readonly Stack<Entry> spare = new();
     private readonly Clock clock;
     private long sequence;
 
@@ -21,26 +24,50 @@ public sealed class InvokeScheduler
 
     private sealed class Entry
     {
-        public required EngineObject Target;
+        public EngineObject Target = null!;
         public string? Name;
         public Action? Call;
         public double Due;
         public long Sequence;
         public float Rate;
-        public bool Cancelled;
     }
 
     internal void Invoke(Behaviour target, string methodName, float delay, float repeatRate)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
-        var method = Methods.GetOrAdd((target.GetType(), methodName), static key => Resolve(key.Item1, key.Item2))
-            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless method named '{methodName}' to invoke.", nameof(methodName));
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        Insert(new Entry { Target = target, Name = methodName, Call = call, Due = clock.Time + Math.Max(0f, delay), Rate = repeatRate });
+        var calls = target.InvokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!calls.TryGetValue(methodName, out var call))
+        {
+            var method = Methods.GetOrAdd((target.GetType(), methodName), static key => Resolve(key.Item1, key.Item2))
+                ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless method named '{methodName}' to invoke.", nameof(methodName));
+            call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+            calls.Add(methodName, call);
+        }
+        Insert(Take(target, methodName, call, clock.Time + Math.Max(0f, delay), repeatRate));
     }
 
     internal void ScheduleDestroy(EngineObject target, float delay) =>
-        Insert(new Entry { Target = target, Due = clock.Time + delay, Rate = -1f });
+        Insert(Take(target, null, null, clock.Time + delay, -1f));
+
+    private Entry Take(EngineObject target, string? name, Action? call, double due, float rate)
+    {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Call = call;
+        e.Due = due;
+        e.Rate = rate;
+        return e;
+    }
+
+    /// <summary>Keeps a finished or cancelled entry for the next call, holding no reference to its component.</summary>
+    private void Release(Entry e)
+    {
+        e.Target = null!;
+        e.Name = null;
+        e.Call = null;
+        spare.Push(e);
+    }
 
     private static MethodInfo? Resolve(Type type, string name)
     {
@@ -76,8 +103,8 @@ public sealed class InvokeScheduler
             var e = entries[i];
             if (e.Target == target && e.Name is not null && (methodName is null || e.Name == methodName))
             {
-                e.Cancelled = true;
                 entries.RemoveAt(i);
+                Release(e);
             }
         }
     }
@@ -98,10 +125,11 @@ public sealed class InvokeScheduler
     {
         for (int i = entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].Target == target)
+            var e = entries[i];
+            if (e.Target == target)
             {
-                entries[i].Cancelled = true;
                 entries.RemoveAt(i);
+                Release(e);
             }
         }
     }
@@ -118,19 +146,28 @@ public sealed class InvokeScheduler
             if (e.Due > now + 1e-9)
                 break;
             entries.RemoveAt(0);
-            if (e.Call is null)
-            {
-                EngineObject.Destroy(e.Target);
-                continue;
-            }
+            var target = e.Target;
+            var call = e.Call;
             if (e.Rate > 0f)
             {
                 e.Due += e.Rate;
                 Insert(e);
             }
-            runtime.Guard(e.Call);
+            else
+            {
+                Release(e);
+            }
+            if (call is null)
+                EngineObject.Destroy(target);
+            else
+                runtime.Guard(call);
         }
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        for (int i = 0; i < entries.Count; i++)
+            Release(entries[i]);
+        entries.Clear();
+    }
 }

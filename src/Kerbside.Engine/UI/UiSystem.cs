@@ -201,30 +201,24 @@ public sealed class UiSystem : IEngineSystem
 
     private void Release(EngineRuntime runtime, Behaviour? receiver)
     {
-        if (dragged is not null)
-            EndDrag();
-        if (pressed is null)
-            return;
-        var button = pressed;
-        pressed = null;
-        button.IsHeld = false;
-        Dispatch(runtime, button.OnUp);
-        if (receiver == button && button.Interactable && button.IsActiveAndEnabled)
+        var button = CancelPress(runtime);
+        if (button is not null && receiver == button && button.Interactable && button.IsActiveAndEnabled)
             Dispatch(runtime, button.OnClick);
     }
 
-    /// <summary>Lets go of a held button without a click (it vanished, became non-interactable, or the scene changes).</summary>
-    private void CancelPress(EngineRuntime? runtime)
+    /// <summary>Lets go of a held button without a click (it vanished, became non-interactable, or the scene changes); returns the button let go of.</summary>
+    private Button? CancelPress(EngineRuntime? runtime)
     {
         if (dragged is not null)
             EndDrag();
         if (pressed is null)
-            return;
+            return null;
         var button = pressed;
         pressed = null;
         button.IsHeld = false;
         if (runtime is not null)
             Dispatch(runtime, button.OnUp);
+        return button;
     }
 
     private void EndDrag()

@@ -1,7 +1,74 @@
+using Kerbside.Engine;
+using Kerbside.Game.Services;
+
 namespace Kerbside.Game.Frontend;
 
-/// <summary>The sound mute chosen in the menu; false at every start and never stored.</summary>
-public sealed partial class Settingspage
+/// <summary>The settings page: the sound switch.</summary>
+public sealed partial class Settingspage : Behaviour
 {
+    public static Settingspage? Obj;
+
+    /// <summary>The sound mute chosen in the menu; false at every start and never stored.</summary>
     public static bool IsMute;
+
+    public Animator? _Thisanim;
+
+    /// <summary>Shown while the sound is muted: the control that offers to unmute.</summary>
+    public GameObject? MuteObj;
+
+    /// <summary>Shown while the sound is on: the control that offers to mute.</summary>
+    public GameObject? Unmuteobj;
+
+    protected override void Awake() => Obj = this;
+
+    public void Settingsup()
+    {
+        _Thisanim?.GameObject.SetActive(true);
+        Checkbuttonstatus();
+        Analytics.DesignEvent(nameof(Settingsup));
+    }
+
+    public void Checkbuttonstatus()
+    {
+        MuteObj?.SetActive(false);
+        Unmuteobj?.SetActive(false);
+        if (IsMute)
+            MuteObj?.SetActive(true);
+        else
+            Unmuteobj?.SetActive(true);
+    }
+
+    public void Settingsdown()
+    {
+        _Thisanim?.GameObject.SetActive(false);
+        Analytics.DesignEvent(nameof(Settingsdown));
+    }
+
+    /// <summary>Settings back to the main menu.</summary>
+    public void ShowMenupagenow()
+    {
+        Settingsdown();
+        if (Menupage.Obj is { } menu)
+        {
+            menu.Invoke(nameof(Menupage.MenuUp), Menupage.HandOverDelay);
+            menu.Playbuttonsound();
+        }
+        Analytics.DesignEvent(nameof(ShowMenupagenow));
+    }
+
+    public void Mutenow()
+    {
+        IsMute = true;
+        Menupage.Obj?.CheckMutestatus();
+        Checkbuttonstatus();
+        Analytics.DesignEvent(nameof(Mutenow));
+    }
+
+    public void UnMuteNow()
+    {
+        IsMute = false;
+        Menupage.Obj?.CheckMutestatus();
+        Checkbuttonstatus();
+        Analytics.DesignEvent(nameof(UnMuteNow));
+    }
 }

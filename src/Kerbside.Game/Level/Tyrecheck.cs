@@ -13,7 +13,7 @@ public sealed class Tyrecheck : Behaviour
         var body = GetComponent<Rigidbody>();
         if (body is not null)
             body.MaxAngularVelocity = 50f;
-        Physics.IgnoreLayerCollision(0, 8, true);
-        Physics.IgnoreLayerCollision(8, 8, false);
+        Physics.IgnoreLayerCollision(Content.GameLayers.Default, Content.GameLayers.TrafficVehicle, true);
+        Physics.IgnoreLayerCollision(Content.GameLayers.TrafficVehicle, Content.GameLayers.TrafficVehicle, false);
     }
 }

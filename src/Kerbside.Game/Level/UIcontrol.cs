@@ -125,7 +125,7 @@ public sealed class UIcontrol : Behaviour
             Minutes = Math.Abs(Timervalue / 60);
             Seconds = Math.Abs(Timervalue % 60);
             if (Timertext is not null)
-                Timertext.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", Minutes, Seconds);
+                Timertext.Content = ClockText.For(Timervalue);
             if (Timervalue > 0)
                 return;
         }

@@ -12,7 +12,7 @@ public sealed partial class MovingAICar
     public const string RedsignalTag = "Redsignal";
     public const string GreensignalTag = "Greensignal";
     public const string OrangesignalTag = "Orangesignal";
-    public const int RoadLayer = 15;
+    public const int RoadLayer = Content.GameLayers.Road;
 
     private const float CloseRayLength = 5f;
     private const float SignalRayLength = 50f;

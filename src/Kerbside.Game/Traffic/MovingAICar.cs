@@ -26,9 +26,9 @@ public sealed partial class MovingAICar : Behaviour
 
     private const float StartRayLength = 50f;
 
-    public const int VehicleLayer = 8;
-    public const int BusLayer = 13;
-    public const int WheelLayer = 14;
+    public const int VehicleLayer = Content.GameLayers.TrafficVehicle;
+    public const int BusLayer = Content.GameLayers.Bus;
+    public const int WheelLayer = Content.GameLayers.TrafficWheel;
     public const string WaypointTag = "Waypoint";
 
     public WheelCollider FrontLeftWheel = null!;

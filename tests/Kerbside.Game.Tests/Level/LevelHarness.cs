@@ -20,7 +20,7 @@ internal sealed class LevelHarness : IDisposable
     {
         CheckTrigger.IsPassengersBoarding = false;
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuPlaceholderScene.Register(Host.Runtime);
+        MenuScene.Register(Host.Runtime);
         Host.Runtime.Templates.Register("Buses/Bus" + bus, FixtureBus);
         Host.Runtime.Scenes.Register(FixtureScene, 2, BuildFixture);
         UIcontrol.Selectedlevelnumber = level;

@@ -72,7 +72,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void LeavingALevel_LandsOnTheMenuPlaceholder_WhichLeadsBackIntoLevelOne()
+    public void LeavingALevel_LandsOnTheMenu_WhoseLevelListLeadsBackIntoTheLevel()
     {
         using var level = new RealLevel(level: 3, bus: 7);
         level.Parts.Hud.Buttons.Pause.Click();
@@ -80,13 +80,12 @@ public sealed class LevelSceneTests
         level.Host.Step();
         Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
 
-        var play = GameObject.Find("PlayLevel1")!.GetComponent<Button>()!;
-        play.Click();
-        level.Host.RunFrames(2);
+        Kerbside.Game.Frontend.Levelselection.Obj!.ClikedOnLevel(1);
+        level.Host.RunSeconds(Kerbside.Game.Frontend.Levelselection.LoadDelay + 0.1f);
 
         Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().Name);
         Assert.Equal(1, UIcontrol.Selectedlevelnumber);
-        Assert.Equal("Bus1", Leveltarget.Instantiateplayerobj!.Name);
+        Assert.Equal("Bus7", Leveltarget.Instantiateplayerobj!.Name);
         Assert.True(UIcontrol.Obj!.Helpset!.ActiveSelf);
     }
 

@@ -17,7 +17,7 @@ internal sealed class RealLevel : IDisposable
         CheckTrigger.IsPassengersBoarding = false;
         var runtime = test.Host.Runtime;
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuPlaceholderScene.Register(runtime);
+        MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         UIcontrol.Selectedlevelnumber = level;

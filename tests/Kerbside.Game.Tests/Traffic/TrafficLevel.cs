@@ -18,7 +18,7 @@ internal sealed class TrafficLevel : IDisposable
         CreateAIplayers.Obj = null;
         var runtime = test.Host.Runtime;
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuPlaceholderScene.Register(runtime);
+        MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);

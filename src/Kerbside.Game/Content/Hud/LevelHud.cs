@@ -55,6 +55,10 @@ public static class LevelHud
         var (mapImage, mapTexture, mapBase) = BuildMiniMap(canvas);
         var controls = HudDrivingControls.Build(canvas, controller);
         var pages = HudPages.Build(canvas, controller);
+        var pauseKey = canvas.GameObject.AddComponent<PauseKey>();
+        pauseKey.Pause = pause;
+        pauseKey.Resume = pages.PauseResume;
+        pauseKey.Pausepage = pages.Pausepage;
 
         return new LevelHudParts
         {

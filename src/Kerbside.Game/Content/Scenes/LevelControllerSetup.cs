@@ -34,10 +34,11 @@ public static class LevelControllerSetup
         controller.LCpassengerstext = hud.LCpassengerstext;
         controller.LCtimetakentext = hud.LCtimetakentext;
         controller.Timertext = hud.Timertext;
+        ClockText.KeepUpTo(tables.Times.Length > 0 ? tables.Times.Max() : 0);
         // Until the first tick the clock shows the chosen level's full time.
         int level = UIcontrol.Selectedlevelnumber;
         if (level >= 1 && level <= tables.Times.Length)
-            hud.Timertext.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", tables.Times[level - 1] / 60, tables.Times[level - 1] % 60);
+            hud.Timertext.Content = ClockText.For(tables.Times[level - 1]);
         controller.Mapcamimage = hud.Mapcamimage;
         controller.Steeringcontrol = hud.Steeringcontrol;
         controller.Helpset = hud.Helpset;

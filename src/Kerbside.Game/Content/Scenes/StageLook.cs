@@ -8,7 +8,7 @@ namespace Kerbside.Game.Content.Scenes;
 internal static class StageLook
 {
     /// <summary>Only the mini-map camera draws this layer.</summary>
-    public const int MapLayer = 9;
+    public const int MapLayer = GameLayers.MapMarker;
 
     /// <summary>Map icons float above the roofs so buildings never hide them from the map camera.</summary>
     private const float MapIconHeight = 60f;

@@ -57,7 +57,7 @@ public static class TestTrackScene
     {
         var ground = Solid(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), new Material(Grass, SurfacePattern.Grass));
         ground.Tag = "Ground";
-        ground.Layer = 15;
+        ground.Layer = GameLayers.Road;
     }
 
     /// <summary>An oval of asphalt strips with edge lines, painted on the ground.</summary>
@@ -120,7 +120,7 @@ public static class TestTrackScene
     private static void Car(Vector3 position, Color paint)
     {
         var tuning = CarTuning.Car();
-        var car = new GameObject("Car") { Layer = 8 };
+        var car = new GameObject("Car") { Layer = GameLayers.TrafficVehicle };
         car.Transform.Position = position;
         var body = car.AddComponent<Rigidbody>();
         body.Mass = tuning.Mass;

@@ -17,10 +17,10 @@ public sealed record TrafficStageParts(CreateAIplayers Spawner, GameObject Waypo
 public static class TrafficStage
 {
     /// <summary>Waypoints: ray-hittable triggers on a layer that meets nothing, so nothing bumps into them or reports them.</summary>
-    public const int WaypointLayer = 16;
+    public const int WaypointLayer = GameLayers.Waypoint;
 
     /// <summary>Obstacles stop traffic vehicles (layer 8) and their detectors; the bus passes them.</summary>
-    public const int ObstacleLayer = 17;
+    public const int ObstacleLayer = GameLayers.TrafficObstacle;
 
     /// <summary>Greatest gap between waypoints along a lane: below the 40 m queue ray, so a follower sees a waypoint before a held vehicle far ahead and closes up.</summary>
     public const float LaneSpacing = 20f;

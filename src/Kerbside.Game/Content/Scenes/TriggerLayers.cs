@@ -11,9 +11,9 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class TriggerLayers
 {
-    public const int SignalLayer = 10;
-    public const int ReceiverLayer = 11;
-    public const int VolumeLayer = 12;
+    public const int SignalLayer = GameLayers.Signal;
+    public const int ReceiverLayer = GameLayers.TriggerReceiver;
+    public const int VolumeLayer = GameLayers.TriggerVolume;
 
     public static void Apply()
     {

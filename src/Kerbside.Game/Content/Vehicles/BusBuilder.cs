@@ -11,7 +11,7 @@ public static class BusBuilder
     public const string PlayerTag = "Player";
 
     /// <summary>Layer of the bus's colliders: it collides with the traffic's layer 8, which ignores layer 0.</summary>
-    public const int BusLayer = 13;
+    public const int BusLayer = GameLayers.Bus;
 
     public static BusParts Build(BusModel model)
     {

@@ -8,7 +8,7 @@ namespace Kerbside.Game.Content.Vehicles;
 internal static class BusRigBuilder
 {
     /// <summary>The layer only the mini-map camera draws; the main camera must leave it out.</summary>
-    public const int MapMarkerLayer = 9;
+    public const int MapMarkerLayer = GameLayers.MapMarker;
 
     public const float MapCameraHeight = 120f;
 

@@ -13,8 +13,8 @@ namespace Kerbside.Game.Content.Vehicles;
 public static class TrafficVehicleBuilder
 {
     public const string AITag = "AI";
-    public const int VehicleLayer = 8;
-    public const int WheelLayer = 14;
+    public const int VehicleLayer = GameLayers.TrafficVehicle;
+    public const int WheelLayer = GameLayers.TrafficWheel;
 
     /// <summary>Suspension travel below each wheel's mount, and its sag under the vehicle's weight.</summary>
     public const float SuspensionTravel = 0.25f;

@@ -11,7 +11,7 @@ namespace Kerbside.Game.Content.District;
 public sealed partial class DistrictBuilder
 {
     /// <summary>Physics layer of drivable road surfaces (the traffic's ground probe looks for it).</summary>
-    public const int RoadLayer = 15;
+    public const int RoadLayer = GameLayers.Road;
 
     /// <summary>Tag of drivable ground (the traffic's detector treats it as ground).</summary>
     public const string GroundTag = "Ground";

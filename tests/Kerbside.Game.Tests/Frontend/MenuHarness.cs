@@ -1,0 +1,84 @@
+using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Frontend;
+using Kerbside.Game.Level;
+using System.Numerics;
+
+namespace Kerbside.Game.Tests.Frontend;
+
+/// <summary>The real menu scene in the headless host, as the first or a later visit of a run.</summary>
+internal sealed class MenuHarness : IDisposable
+{
+    /// <summary>Stands in for the level scene, so a chosen level's load can be seen without building the city.</summary>
+    public const string LevelFixture = "LEVEL1_R";
+
+    private readonly GameTestHost testHost = new();
+
+    /// <param name="returning">True: the menu was already shown in this run (back from a level).</param>
+    /// <param name="showcaseSeen">True: the garage's showcase was already played in this run.</param>
+    /// <param name="mute">The sound mute chosen earlier in the run.</param>
+    public MenuHarness(bool returning = false, bool showcaseSeen = true, bool mute = false)
+    {
+        ResetRun();
+        Settingspage.IsMute = mute;
+        Menupage.IsMenushown = returning;
+        Upgradepage.IsShownallBuses = showcaseSeen;
+        MenuScene.Register(Host.Runtime);
+        Host.Runtime.Scenes.Register(LevelFixture, 2, static () => _ = new GameObject("LevelFixture"));
+        Host.LoadScene(MenuScene.Name);
+        Host.Step();
+    }
+
+    public HeadlessHost Host => testHost.Host;
+
+    public MenuSceneParts Parts => MenuScene.Last!;
+
+    public bool MainMenuShown => Parts.Menu._Thisanim!.GameObject.ActiveSelf;
+
+    public bool SettingsShown => Parts.Settings._Thisanim!.GameObject.ActiveSelf;
+
+    public bool GarageShown => Parts.Garage._Thisanim!.GameObject.ActiveSelf;
+
+    public bool LevelsShown => Parts.Levels._Thisanim!.GameObject.ActiveSelf;
+
+    public bool StoreShown => Parts.Store._Thisanim!.GameObject.ActiveSelf;
+
+    public float RowOffset => Parts.Garage.Allbusesgrp!.Transform.Position.Z;
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>From the scene's start, opens the garage the way the main menu's play control does and lets it arrive.</summary>
+    public void OpenGarage()
+    {
+        RunSeconds(0.2f);
+        Parts.Play.Click();
+        RunSeconds(0.55f);
+    }
+
+    /// <summary>From the garage, chooses the bus in front of the camera and lets the level list arrive.</summary>
+    public void OpenLevels()
+    {
+        OpenGarage();
+        Parts.GaragePage.Select.Click();
+        RunSeconds(0.55f);
+    }
+
+    /// <summary>Run-wide statics as a fresh start of the app leaves them.</summary>
+    public static void ResetRun()
+    {
+        Menupage.IsMenushown = false;
+        Settingspage.IsMute = false;
+        Upgradepage.IsShownallBuses = false;
+        Upgradepage.currentpos = Vector3.Zero;
+        Upgradepage.count = 0;
+        Upgradepage.unlockedbusvalue = 0;
+        UIcontrol.Selectedlevelnumber = 3;
+        UIcontrol.Selectedbus = 13;
+    }
+
+    public void Dispose()
+    {
+        testHost.Dispose();
+        ResetRun();
+    }
+}

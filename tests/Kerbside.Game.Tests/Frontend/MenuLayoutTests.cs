@@ -1,0 +1,72 @@
+using Kerbside.Engine;
+using System.Numerics;
+using Xunit;
+
+namespace Kerbside.Game.Tests.Frontend;
+
+public sealed class MenuLayoutTests
+{
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    public static TheoryData<int, int, string> Pages()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+        {
+            foreach (var page in new[] { "menu", "settings", "garage", "levels", "store" })
+                data.Add(w, h, page);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EveryPage_FitsTheWindow_WithoutOverlappingControls(int width, int height, string page)
+    {
+        using var menu = new MenuHarness();
+        var panel = Open(menu, page);
+        var ui = menu.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
+
+        var parts = new List<(string Name, UiRect Rect)>();
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<Image>() is not null)
+                parts.Add((child.GameObject.Name, child.GameObject.GetComponent<RectTransform>()!.ScreenRect));
+        }
+        Assert.True(parts.Count >= 1);
+        foreach (var (name, r) in parts)
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} leaves the window: {r}");
+        for (int i = 0; i < parts.Count; i++)
+        {
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} overlaps {parts[j].Name}");
+        }
+    }
+
+    private static GameObject Open(MenuHarness menu, string page)
+    {
+        menu.RunSeconds(0.2f);
+        switch (page)
+        {
+            case "settings":
+                menu.Parts.SettingsButton.Click();
+                menu.RunSeconds(0.55f);
+                return menu.Parts.SettingsPage.Panel.GameObject.Transform.Children[0].GameObject;
+            case "garage":
+                menu.OpenGarage();
+                return menu.Parts.GaragePage.Panel.GameObject;
+            case "levels":
+                menu.OpenLevels();
+                return menu.Parts.LevelPage.Panel.GameObject;
+            case "store":
+                menu.OpenGarage();
+                menu.Parts.GaragePage.Store.Click();
+                menu.RunSeconds(0.55f);
+                return menu.Parts.StorePanel.GameObject;
+            default:
+                return menu.Parts.Menu._Thisanim!.GameObject;
+        }
+    }
+}
