@@ -11,8 +11,9 @@ namespace Kerbside.Game.Autopilot;
 /// Drives the player's bus through the chosen level like a careful driver, only through the car
 /// controller's pedals and wheel: it follows each leg's line by pure pursuit of the rear axle,
 /// keeps to the speed that bends and the limit allow, halts for red lights (and for a green
-/// that will not last until the bus is through), brakes for vehicles and people ahead, pulls
-/// into each stop's bay and stands there until boarding is over, then parks at the finish.
+/// that will not last until the bus is through), gives way to oncoming traffic before it turns
+/// left, brakes for vehicles and people in its way, pulls into each stop's bay and stands there
+/// until boarding is over, then parks at the finish.
 /// Any driving input from the player hands the bus back for good.
 /// </summary>
 public sealed class BusAutopilot : Behaviour
@@ -38,6 +39,9 @@ public sealed class BusAutopilot : Behaviour
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 6f;
 
+    /// <summary>A vehicle whose heading is more than about 45° off the bus's crosses its way or comes towards it.</summary>
+    private const float CrossingCosine = 0.7f;
+
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
 
@@ -46,6 +50,7 @@ public sealed class BusAutopilot : Behaviour
     private RoutePlanner? planner;
     private SignalWatch? signals;
     private ObstacleScanner? scanner;
+    private OncomingWatch? oncoming;
     private LevelLayout? level;
     private int[] legLights = [];
     private float progress;
@@ -82,6 +87,7 @@ public sealed class BusAutopilot : Behaviour
         level = layout.GetLevel(UIcontrol.Selectedlevelnumber);
         planner = new RoutePlanner(RoadNetwork.Build(layout), geometry);
         signals = new SignalWatch(GameObject.FindObjectsOfType<CheckSignal>(), Time.TimeSinceStart);
+        oncoming = new OncomingWatch(layout.Road.JunctionClearance);
         scanner = new ObstacleScanner(car.Body ?? GetComponent<Rigidbody>(), GameObject.Layer, GameObject.FindObjectsOfType<Charactermove>());
     }
 
@@ -202,30 +208,33 @@ public sealed class BusAutopilot : Behaviour
         var rear = RearAxle();
         progress = path.Project(rear, progress - 6f, 21f, out lateralError);
 
-        // Pure pursuit of the rear axle: a look-ahead that grows with speed, never shorter than the bus can sensibly aim at.
-        float lookAhead = MathF.Max(5f, 0.8f * g.Wheelbase) + 0.9f * MathF.Max(v, 0f);
-        var target = path.PointAt(progress + lookAhead);
-        var local = Transform.InverseTransformDirection(target - rear);
-        float alpha = MathF.Atan2(local.X, local.Z);
-        float reach = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
-        float wheelAngle = MathF.Atan(2f * g.Wheelbase * MathF.Sin(alpha) / reach) * Mathf.Rad2Deg;
-        float steer = Mathf.Clamp(wheelAngle / MathF.Max(g.LockAt(v), 1f), -1f, 1f);
-
         float speed = path.SpeedAt(progress);
         speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress - Anticipation * v));
         speed = MathF.Min(speed, SignalSpeed(leg, v));
+        speed = MathF.Min(speed, GiveWaySpeed(leg, v, out float holdAt));
+
+        // Held short of a left turn, the bus aims straight on through the hold: nosing into the
+        // turn would put its front in the oncoming lane it waits for.
+        float aim = progress + Pursuit.LookAhead(g, v);
+        var target = aim > holdAt ? path.PointAt(holdAt) + path.DirectionAt(holdAt) * (aim - holdAt) : path.PointAt(aim);
+        float wheelAngle = MathF.Atan(g.Wheelbase * Pursuit.Curvature(rear, Transform.Forward, target)) * Mathf.Rad2Deg;
+        float steer = Mathf.Clamp(wheelAngle / MathF.Max(g.LockAt(v), 1f), -1f, 1f);
+
         float range = 8f + v * v / (2f * RoutePlanner.PlannedDeceleration) + FollowGap;
         // Short of a light, the whole way through the junction must be free before the bus enters:
         // stopped half-way, a bus swung into the far lane blocks the traffic it waits for.
         bool junctionAhead = NextJunction(leg, out float halt, out float through) && halt - progress < range;
         if (junctionAhead)
             range = MathF.Max(range, through + FollowGap - progress);
-        float obstacle = scanner!.Scan(path, progress, range, g, Transform);
+        float obstacle = scanner!.Scan(path, progress, v, range, g, Transform);
         if (junctionAhead && !float.IsPositiveInfinity(obstacle) && obstacle > halt - progress)
             speed = MathF.Min(speed, StopSpeed(halt - progress - Anticipation * v));
         else if (!float.IsPositiveInfinity(obstacle))
             speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap - Anticipation * v, 2.5f));
-        bool blocked = obstacle < FollowGap + 2f && MathF.Abs(v) < 0.2f && InsideJunction(leg);
+        // Nose to a vehicle that crosses or comes the other way, or stuck in a junction, the bus
+        // and the vehicle may each wait for the other: after a while the bus makes room.
+        bool standOff = InsideJunction(leg) || Vector3.Dot(scanner.BlockerForward, Transform.Forward) < CrossingCosine;
+        bool blocked = obstacle < FollowGap + 2f && MathF.Abs(v) < 0.2f && standOff && progress > BackOffDistance + 1f;
         blockedTime = blocked ? blockedTime + Time.DeltaTime : 0f;
         if (backOffTime < 0f && blockedTime > StandOffPatience && scanner.ClearBehind(Transform, g))
         {
@@ -275,6 +284,31 @@ public sealed class BusAutopilot : Behaviour
         return limit;
     }
 
+    /// <summary>
+    /// The speed limit a left turn puts on the bus: short of the turn it halts while traffic comes
+    /// the other way; once past the halt (or too close to stop comfortably short of it) it turns.
+    /// </summary>
+    private float GiveWaySpeed(PlannedLeg leg, float v, out float holdAt)
+    {
+        holdAt = float.PositiveInfinity;
+        var list = leg.GiveWays;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var giveWay = list[i];
+            float toHalt = giveWay.HaltDistance - progress;
+            if (toHalt < -0.5f)
+                continue;
+            if (toHalt > OncomingWatch.WatchDistance)
+                return float.PositiveInfinity;
+            bool canHalt = toHalt > 0.1f ? v * v / (2f * toHalt) <= HardestSignalBraking : v < 0.5f;
+            if (!canHalt || oncoming!.IsClear(giveWay.Oncoming))
+                return float.PositiveInfinity;
+            holdAt = giveWay.HaltDistance;
+            return StopSpeed(toHalt - Anticipation * v);
+        }
+        return float.PositiveInfinity;
+    }
+
     /// <summary>Reverses slowly and straight until it has backed far enough, for long enough, or something is behind; then holds.</summary>
     private void BackOff(float v)
     {
@@ -294,7 +328,7 @@ public sealed class BusAutopilot : Behaviour
         car!.ExternalInput = v < -1f ? new CarInput(0f, 0.2f, 0f) : new CarInput(-0.35f, 0f, 0f);
     }
 
-    /// <summary>True while the bus is past a light group's halt and not yet through it, with line enough behind to back along.</summary>
+    /// <summary>True while the bus is past a light group's halt and not yet through it.</summary>
     private bool InsideJunction(PlannedLeg leg)
     {
         var list = leg.Signals;
@@ -306,7 +340,7 @@ public sealed class BusAutopilot : Behaviour
             int end = first;
             for (; end < list.Count && ReferenceEquals(list[end].Approach.Junction, junction); end++)
                 through = MathF.Max(through, list[end].ClearDistance);
-            if (progress > halt + 0.5f && progress < through && progress > BackOffDistance + 1f)
+            if (progress > halt + 0.5f && progress < through)
                 return true;
             first = end;
         }

@@ -56,26 +56,8 @@ public sealed record BusGeometry(
         if (fronts == 0 || rears == 0)
             throw new InvalidOperationException($"{car.GameObject.Name}: the car controller has no front or no rear wheels to measure.");
 
-        float maxZ = float.MinValue, minZ = float.MaxValue, halfWidth = 0f;
-        foreach (var box in car.GetComponentsInChildren<BoxCollider>())
-        {
-            if (box.IsTrigger)
-                continue;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = box.Center + 0.5f * new Vector3(
-                    (corner & 1) == 0 ? -box.Size.X : box.Size.X,
-                    (corner & 2) == 0 ? -box.Size.Y : box.Size.Y,
-                    (corner & 4) == 0 ? -box.Size.Z : box.Size.Z);
-                var p = root.InverseTransformPoint(box.Transform.TransformPoint(local));
-                maxZ = MathF.Max(maxZ, p.Z);
-                minZ = MathF.Min(minZ, p.Z);
-                halfWidth = MathF.Max(halfWidth, MathF.Abs(p.X));
-            }
-        }
-        if (maxZ < minZ)
-            throw new InvalidOperationException($"{car.GameObject.Name}: no solid box collider to measure the body by.");
+        var body = BodyOutline.Measure(root);
         var t = car.Tuning;
-        return new BusGeometry(front / fronts, rearAxle / rears, maxZ, minZ, halfWidth, t.SteeringLock, t.HighSpeedSteeringLock, t.TopSpeed);
+        return new BusGeometry(front / fronts, rearAxle / rears, body.Front, body.Rear, body.HalfWidth, t.SteeringLock, t.HighSpeedSteeringLock, t.TopSpeed);
     }
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
+using Kerbside.Game.Traffic;
 
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// Looks along the planned line ahead of the bus's front for anything it must not drive into:
-/// vehicles, by ray casts along the way the bus's front will sweep (its middle and both
-/// corners), and people on foot standing in the bus's way.
+/// Looks along the planned line ahead of the bus for anything it must not drive into: vehicles,
+/// by ray casts along the way the bus's front will sweep (its middle and both corners) and by
+/// laying the bus's whole outline along the line against the traffic's footprints (so that a car
+/// beside the bus counts as it pulls out of a bay or runs wide in a turn), and people on foot
+/// standing in the bus's way.
 /// </summary>
 public sealed class ObstacleScanner
 {
@@ -20,9 +23,26 @@ public sealed class ObstacleScanner
     /// <summary>Extra width either side of the bus in which a person on foot counts as in its way.</summary>
     private const float PersonMargin = 1f;
 
+    /// <summary>Spacing of the outlines laid along the line, and the room kept round each beyond the bus's body.</summary>
+    private const float OutlineStep = 1f;
+    private const float OutlineSideMargin = 0.25f;
+    private const float OutlineEndMargin = 0.5f;
+
+    /// <summary>Slower than this, m/s, a vehicle counts as standing.</summary>
+    private const float StandingSpeed = 0.5f;
+
+    /// <summary>Traffic further than this beyond the look-ahead from the bus cannot meet its outline.</summary>
+    private const float NearbyMargin = 12f;
+
     private readonly Rigidbody? own;
     private readonly int layerMask;
     private readonly Charactermove[] people;
+    private readonly Dictionary<MovingAICar, BodyOutline> footprints = new();
+    private SweptBox[] nearby = new SweptBox[64];
+    private Vector3[] nearbyForward = new Vector3[64];
+
+    /// <summary>Which way the nearest thing the last scan found points (the bus's own forward when it found nothing solid).</summary>
+    public Vector3 BlockerForward { get; private set; }
 
     public ObstacleScanner(Rigidbody? own, int ownLayer, Charactermove[] people)
     {
@@ -37,9 +57,10 @@ public sealed class ObstacleScanner
     /// infinity. The rays follow where the front corners and the middle of the front will pass
     /// as the bus follows the line, so a corner that swings wide in a turn sees what stands there.
     /// </summary>
-    public float Scan(DrivePath path, float progress, float range, BusGeometry bus, Transform self)
+    public float Scan(DrivePath path, float progress, float speed, float range, BusGeometry bus, Transform self)
     {
-        float nearest = float.PositiveInfinity;
+        BlockerForward = self.Forward;
+        float nearest = TrafficAlongOutline(path, progress, speed, range, bus, self);
         for (int side = -1; side <= 1; side++)
         {
             float offset = side * (bus.HalfWidth + 0.3f);
@@ -55,7 +76,12 @@ public sealed class ObstacleScanner
                 if (Physics.Raycast(from, ray / length, out var hit, length, layerMask, QueryTriggerInteraction.Ignore) &&
                     hit.Rigidbody is not null && hit.Rigidbody != own)
                 {
-                    nearest = MathF.Min(nearest, travelled + step * hit.Distance / length);
+                    float at = travelled + step * hit.Distance / length;
+                    if (at < nearest)
+                    {
+                        nearest = at;
+                        BlockerForward = hit.Rigidbody.Transform.Forward;
+                    }
                     break;
                 }
                 from = to;
@@ -72,6 +98,85 @@ public sealed class ObstacleScanner
                 nearest = MathF.Min(nearest, along);
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// How far the rear axle can go before the bus's outline meets a traffic vehicle's footprint.
+    /// The outline is laid every metre along the way the bus will really go: from where it stands,
+    /// steered by the autopilot's own law towards the line.
+    /// </summary>
+    private float TrafficAlongOutline(DrivePath path, float progress, float speed, float range, BusGeometry bus, Transform self)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null || traffic.Count == 0)
+            return float.PositiveInfinity;
+        int count = GatherNearby(traffic, self, bus, range + bus.Length + NearbyMargin);
+        if (count == 0)
+            return float.PositiveInfinity;
+
+        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
+        float lookAhead = Pursuit.LookAhead(bus, speed);
+        float sharpest = MathF.Tan(bus.LockAt(speed) * Mathf.Deg2Rad) / bus.Wheelbase;
+        var rear = self.TransformPoint(new Vector3(0f, 0f, bus.RearAxle));
+        var forward = self.Forward;
+        float heading = MathF.Atan2(forward.X, forward.Z);
+        float along = progress;
+        for (float ahead = OutlineStep; ahead <= range; ahead += OutlineStep)
+        {
+            forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+            float curvature = Math.Clamp(Pursuit.Curvature(rear, forward, path.PointAt(along + lookAhead)), -sharpest, sharpest);
+            heading += curvature * OutlineStep;
+            forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+            rear += forward * OutlineStep;
+            along = path.Project(rear, along, 2f * OutlineStep + 1f, out _);
+            var outline = SweptBox.Of(rear + forward * centreFromRearAxle, forward, 0.5f * bus.Length + OutlineEndMargin, bus.HalfWidth + OutlineSideMargin);
+            for (int i = 0; i < count; i++)
+            {
+                if (outline.Overlaps(nearby[i]))
+                {
+                    BlockerForward = nearbyForward[i];
+                    return ahead;
+                }
+            }
+        }
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Fills <see cref="nearby"/> with the footprints of the traffic within <paramref name="reach"/>
+    /// of the bus; returns how many. A vehicle standing level with the back half of the bus waits
+    /// for the bus (it queues behind it or lets it pull out) and is left out, or the two would
+    /// wait for each other.
+    /// </summary>
+    private int GatherNearby(List<MovingAICar> traffic, Transform self, BusGeometry bus, float reach)
+    {
+        var at = self.Position;
+        float middle = 0.5f * (bus.Front + bus.Rear);
+        if (nearby.Length < traffic.Count)
+        {
+            nearby = new SweptBox[traffic.Count];
+            nearbyForward = new Vector3[traffic.Count];
+        }
+        int count = 0;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
+                continue;
+            var t = car.Transform;
+            if (Vector3.DistanceSquared(t.Position, at) > reach * reach)
+                continue;
+            if (self.InverseTransformPoint(t.Position).Z < middle && (car.Myrigidbody is not { } rigidbody || rigidbody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed))
+                continue;
+            if (!footprints.TryGetValue(car, out var body))
+            {
+                body = BodyOutline.Measure(t);
+                footprints.Add(car, body);
+            }
+            nearbyForward[count] = t.Forward;
+            nearby[count++] = SweptBox.Of(t.TransformPoint(new Vector3(0f, 0f, body.Middle)), t.Forward, 0.5f * body.Length, body.HalfWidth);
+        }
+        return count;
     }
 
     /// <summary>True when nothing solid stands within a few metres behind the bus, so it may back up.</summary>

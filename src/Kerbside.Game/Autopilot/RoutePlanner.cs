@@ -36,6 +36,9 @@ public sealed class RoutePlanner
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
+    /// <summary>How far short of a left turn's arc the rear axle halts to give way to the oncoming lane.</summary>
+    private const float GiveWayGap = 0.5f;
+
     private readonly RoadNetwork network;
     private readonly BusGeometry bus;
     private readonly float topSpeed;
@@ -70,6 +73,7 @@ public sealed class RoutePlanner
             return null;
 
         var points = new List<Vector3>(1024);
+        var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
         var lanes = route.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
@@ -101,14 +105,32 @@ public sealed class RoutePlanner
                     break;
             }
             if (turn is not null && turn.Turn != TurnKind.Straight)
+            {
+                if (turn.Turn == TurnKind.Left && OncomingLane(lane) is { } oncoming)
+                    leftTurns.Add((oncoming, lane.Start + lane.Direction * exit));
                 AddArc(points, lane, turn, exit);
+            }
             entry = nextEntry;
         }
 
         var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
         var signals = SweptDetectors(path);
-        return new PlannedLeg(stop, isFinish, path, haltDistance, signals);
+        var giveWays = new List<GiveWay>(leftTurns.Count);
+        float from = 0f;
+        foreach (var (oncoming, begin) in leftTurns)
+        {
+            from = path.Project(begin, from, path.Length, out _);
+            giveWays.Add(new GiveWay(oncoming, from - GiveWayGap));
+        }
+        return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
+    }
+
+    /// <summary>The lane that comes towards the bus through the junction at the end of <paramref name="lane"/>, if a street goes on straight there.</summary>
+    private Lane? OncomingLane(Lane lane)
+    {
+        var ahead = lane.To.RoadTowards(Compass.Of(lane.Direction));
+        return ahead is null ? null : network.GetLane(ahead, lane.To);
     }
 
     /// <summary>

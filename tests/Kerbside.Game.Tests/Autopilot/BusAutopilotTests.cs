@@ -1,6 +1,8 @@
 using Kerbside.Engine;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Templates;
+using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Traffic;
 using System.Numerics;
 using Kerbside.Game.Tests.Level;
@@ -105,6 +107,38 @@ public sealed class BusAutopilotTests
         level.Host.RunSeconds(6f);
         Assert.True(car.ForwardSpeed > 2f);
         Assert.Equal(AutopilotPhase.Driving, pilot.Phase);
+    }
+
+    [Fact]
+    public void PullingOutOfABay_BesideAVehicleInTheLane_TheBusWaitsWithoutAHit_AndGoesOnceItHasGone()
+    {
+        using var level = new RealLevel(level: 1, bus: 1);
+        var pilot = BusAutopilot.Engage()!;
+        var stop = level.Layout.Stops[0];
+        Assert.True(level.Host.RunUntil(() => pilot.Phase == AutopilotPhase.Boarding, 120 * 60));
+
+        // A van standing in the lane beside the front half of the bus, where the bus will pull out.
+        var geometry = BusGeometry.Measure(level.Bus.GetComponent<CarController>()!);
+        var bay = stop.Bay;
+        float along = Vector3.Dot(level.Bus.Transform.Position - bay.Position, bay.Forward) + 0.5f * geometry.Length - 3f;
+        float across = 0.5f * level.Parts.Layout.Road.LaneWidth + 0.5f * level.Parts.Layout.Road.BayWidth;
+        var van = TrafficTemplates.Build(TrafficCatalogue.All[5]);
+        van.Root.Transform.SetPositionAndRotation(bay.Position + bay.Forward * along - bay.Right * across + new Vector3(0f, 0.6f, 0f), bay.Rotation);
+        var held = van.Vehicle.GetComponent<MovingAICar>()!;
+        held.Enabled = false;
+        held.Myrigidbody = van.Rigidbody;
+        CreateAIplayers.Obj!.Allmovingvehilces.Add(held);
+
+        Assert.True(level.Host.RunUntil(() => pilot.LegIndex == 1 && pilot.Phase == AutopilotPhase.Driving, 20 * 60));
+        var from = level.Bus.Transform.Position;
+        level.Host.RunSeconds(8f);
+        Assert.True((level.Bus.Transform.Position - from).Length() < 1.5f, $"the bus pulled out {(level.Bus.Transform.Position - from).Length():0.0} m beside the van");
+        Assert.Equal(10, level.Controller.Damagecount);
+
+        EngineObject.Destroy(van.Root);
+        level.Host.RunSeconds(8f);
+        Assert.True((level.Bus.Transform.Position - from).Length() > 8f, "the bus did not go once the van had gone");
+        Assert.Equal(10, level.Controller.Damagecount);
     }
 
     [Fact]

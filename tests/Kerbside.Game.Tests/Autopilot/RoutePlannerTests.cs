@@ -17,14 +17,85 @@ public sealed class RoutePlannerTests
     public void EveryLevelsLegs_BendNoTighterThanTheBusSteers_AndHaltSquareInsideEachBay(int busNumber)
     {
         using var test = new GameTestHost();
+        var bus = Measure(busNumber);
+        Assert.True(bus.Length > 7f && bus.Wheelbase > 3f && bus.RearAxle < 0f);
+
+        foreach (var (level, i, stop, leg) in Legs(bus))
+        {
+            var path = leg.Path;
+            for (float s = 2f; s < leg.HaltDistance - 2f; s += 1f)
+            {
+                float radius = Circumradius(path.PointAt(s - 2f), path.PointAt(s), path.PointAt(s + 2f));
+                Assert.True(radius >= 0.95f * bus.MinimumTurnRadius, $"{level} leg {i}: bends at radius {radius:0.0} m at {s:0} m, the bus turns at {bus.MinimumTurnRadius:0.0} m");
+            }
+
+            var haltRear = path.PointAt(leg.HaltDistance);
+            float haltHeading = path.HeadingAt(leg.HaltDistance);
+            var centre = haltRear + Compass.Direction(haltHeading) * (0.5f * (bus.Front + bus.Rear) - bus.RearAxle);
+            var local = Vector3.Transform(centre - stop.Bay.Position, Quaternion.Inverse(stop.Bay.Rotation));
+            Assert.True(Compass.Difference(haltHeading, stop.Bay.Heading) < 1f, $"{level} leg {i}: halts at heading {haltHeading:0.0}");
+            Assert.True(MathF.Abs(local.Z) + 0.5f * bus.Length <= 0.5f * stop.BaySize.Z, $"{level} leg {i}: the bus does not fit along the bay ({local.Z:0.00})");
+            Assert.True(local.X + bus.HalfWidth <= 0.5f * stop.BaySize.X, $"{level} leg {i}: the bus stands over the back of the bay ({local.X:0.00})");
+            Assert.True(local.X - bus.HalfWidth < 0.5f * stop.BaySize.X - 0.5f, $"{level} leg {i}: the bus barely enters the bay");
+        }
+    }
+
+    /// <summary>
+    /// A long bus turning at a light swings its front over the lanes of the street it turns into.
+    /// The car waiting first at that street's stop line must stand clear of the sweep (with the
+    /// room the planner leaves for the bus running wide), or the car waits for the bus and the bus
+    /// for the car.
+    /// </summary>
+    [Fact]
+    public void TheLongestBusTurningAtALight_SweepsClearOfTheCarsWaitingAtTheOtherStopLines()
+    {
+        using var test = new GameTestHost();
+        var bus = Measure(BusCatalogue.All.MaxBy(b => b.Length)!.Number);
+        const float runningWide = 0.8f;
+        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
+        var layout = DistrictLayout.Load();
+        var waiting = layout.Signals.SelectMany(j => j.Approaches)
+            .Select(a => (Approach: a, Place: SweptBox.Of(a.StopLine.Position - a.StopLine.Forward * (0.5f * WaitingCarLength), a.StopLine.Forward, 0.5f * WaitingCarLength, WaitingCarHalfWidth)))
+            .ToList();
+
+        foreach (var (level, i, _, leg) in Legs(bus))
+        {
+            var path = leg.Path;
+            foreach (var (approach, place) in waiting)
+            {
+                // The bus's own approach: it waits there itself.
+                bool ownLane = false;
+                for (float s = 0f; s <= path.Length && !ownLane; s += 0.5f)
+                    ownLane = place.Overlaps(SweptBox.Of(path.PointAt(s), path.DirectionAt(s), 0.05f, 0.05f));
+                if (ownLane)
+                    continue;
+                for (float s = 0f; s <= path.Length; s += 0.5f)
+                {
+                    var forward = path.DirectionAt(s);
+                    var outline = SweptBox.Of(path.PointAt(s) + forward * centreFromRearAxle, forward, 0.5f * bus.Length + runningWide, bus.HalfWidth + runningWide);
+                    Assert.False(outline.Overlaps(place), $"{level} leg {i}: at {s:0} m the bus sweeps the place of the car waiting at {approach}; outline {outline} place {place}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The first car of a queue at a light: its front at the stop line, a little wider and longer than the traffic's cars.</summary>
+    private const float WaitingCarLength = 5f;
+    private const float WaitingCarHalfWidth = 1f;
+
+    private static BusGeometry Measure(int busNumber)
+    {
         var parts = BusTemplates.Build(BusCatalogue.Get(busNumber));
         var car = parts.Root.GetComponent<CarController>()!;
         car.ApplyTuning();
-        var bus = BusGeometry.Measure(car);
+        return BusGeometry.Measure(car);
+    }
+
+    /// <summary>Every leg of every level, planned the way the autopilot plans it: each from the halt of the one before.</summary>
+    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus)
+    {
         var layout = DistrictLayout.Load();
         var planner = new RoutePlanner(RoadNetwork.Build(layout), bus);
-        Assert.True(bus.Length > 7f && bus.Wheelbase > 3f && bus.RearAxle < 0f);
-
         foreach (var level in layout.Levels)
         {
             var rear = level.StartPose.Position + level.StartPose.Forward * bus.RearAxle;
@@ -34,24 +105,9 @@ public sealed class RoutePlannerTests
                 var stop = i < level.Stops.Count ? level.Stops[i] : level.Finish;
                 var leg = planner.PlanLeg(rear, heading, stop, i == level.Stops.Count);
                 Assert.NotNull(leg);
-                var path = leg.Path;
-                for (float s = 2f; s < leg.HaltDistance - 2f; s += 1f)
-                {
-                    float radius = Circumradius(path.PointAt(s - 2f), path.PointAt(s), path.PointAt(s + 2f));
-                    Assert.True(radius >= 0.95f * bus.MinimumTurnRadius, $"{level} leg {i}: bends at radius {radius:0.0} m at {s:0} m, the bus turns at {bus.MinimumTurnRadius:0.0} m");
-                }
-
-                var haltRear = path.PointAt(leg.HaltDistance);
-                float haltHeading = path.HeadingAt(leg.HaltDistance);
-                var centre = haltRear + Compass.Direction(haltHeading) * (0.5f * (bus.Front + bus.Rear) - bus.RearAxle);
-                var local = Vector3.Transform(centre - stop.Bay.Position, Quaternion.Inverse(stop.Bay.Rotation));
-                Assert.True(Compass.Difference(haltHeading, stop.Bay.Heading) < 1f, $"{level} leg {i}: halts at heading {haltHeading:0.0}");
-                Assert.True(MathF.Abs(local.Z) + 0.5f * bus.Length <= 0.5f * stop.BaySize.Z, $"{level} leg {i}: the bus does not fit along the bay ({local.Z:0.00})");
-                Assert.True(local.X + bus.HalfWidth <= 0.5f * stop.BaySize.X, $"{level} leg {i}: the bus stands over the back of the bay ({local.X:0.00})");
-                Assert.True(local.X - bus.HalfWidth < 0.5f * stop.BaySize.X - 0.5f, $"{level} leg {i}: the bus barely enters the bay");
-
-                rear = haltRear;
-                heading = haltHeading;
+                yield return (level, i, stop, leg);
+                rear = leg.Path.PointAt(leg.HaltDistance);
+                heading = leg.Path.HeadingAt(leg.HaltDistance);
             }
         }
     }

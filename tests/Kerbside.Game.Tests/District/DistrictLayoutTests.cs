@@ -107,6 +107,7 @@ public sealed class DistrictLayoutTests
         { "signals[0].greenFirst", "\"Sideways\"", new[] { "signals[0] 'J20'", "'Sideways'" } },
         { "traffic.spawnPoints[0].towards", "\"J44\"", new[] { "traffic.spawnPoints[0]", "'J44'" } },
         { "junctions[0].y", "1", new[] { "junctions[0].y" } },
+        { "road.stopLineSetBack", "0", new[] { "road.stopLineSetBack" } },
     };
 
     [Theory]

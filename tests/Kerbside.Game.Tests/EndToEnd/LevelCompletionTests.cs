@@ -29,7 +29,7 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
     [InlineData(4, 1)]
     [InlineData(4, 4)]
     [InlineData(5, 1)]
-    [InlineData(5, 4, Skip = "Known fault: the long bus's front swings into the far lane turning right at J23, where a car waits for the bus and the bus for the car; it hits the car and runs out of time.")]
+    [InlineData(5, 4)]
     public void Autopilot_CompletesTheLevel_ServingEveryStop_InTime(int levelNumber, int bus)
     {
         Assert.True(bus == 1 || bus == LargestBus, "the rows are bus 1 and the longest bus");

@@ -33,6 +33,7 @@ internal sealed class RoadProfileData
     public required float PavementWidth { get; init; }
     public required float KerbHeight { get; init; }
     public required float JunctionClearance { get; init; }
+    public required float StopLineSetBack { get; init; }
     public required float BayLength { get; init; }
     public required float BayWidth { get; init; }
     public required float SpeedLimitKmh { get; init; }

@@ -97,10 +97,11 @@ internal sealed class DistrictLayoutReader
         Require(r.PavementWidth >= 1.5f, "road.pavementWidth must be at least 1.5 m");
         Require(r.KerbHeight > 0f && r.KerbHeight <= 0.3f, "road.kerbHeight must lie between 0 and 0.3 m");
         Require(r.JunctionClearance >= r.LaneWidth * 2f, "road.junctionClearance must leave room for turns (at least two lane widths)");
+        Require(r.StopLineSetBack >= 0.5f && r.StopLineSetBack <= 20f, "road.stopLineSetBack must lie between 0.5 and 20 m");
         Require(r.BayLength >= 12f, "road.bayLength must hold a bus (at least 12 m)");
         Require(r.BayWidth >= 2.6f && r.BayWidth <= r.PavementWidth, "road.bayWidth must hold a bus and fit in the pavement");
         Require(r.SpeedLimitKmh > 0f, "road.speedLimitKmh must be positive");
-        return new RoadProfile(r.LaneWidth, r.PavementWidth, r.KerbHeight, r.JunctionClearance, r.BayLength, r.BayWidth, r.SpeedLimitKmh);
+        return new RoadProfile(r.LaneWidth, r.PavementWidth, r.KerbHeight, r.JunctionClearance, r.StopLineSetBack, r.BayLength, r.BayWidth, r.SpeedLimitKmh);
     }
 
     private DistrictPalette ReadPalette(PaletteData p)

@@ -6,6 +6,7 @@ public sealed record RoadProfile(
     float PavementWidth,
     float KerbHeight,
     float JunctionClearance,
+    float StopLineSetBack,
     float BayLength,
     float BayWidth,
     float SpeedLimitKmh)
@@ -24,8 +25,11 @@ public sealed record RoadProfile(
 
     public float ZebraStart => JunctionClearance + 0.5f;
 
-    /// <summary>Where traffic waits: the stop line lies this far from the junction centre, just before the zebra.</summary>
-    public float StopLineDistance => ZebraStart + ZebraDepth + 1f;
+    /// <summary>
+    /// Where traffic waits at a light: the stop line lies this far from the junction centre, set
+    /// back from the zebra so that a long bus turning right can swing its front past the waiting car.
+    /// </summary>
+    public float StopLineDistance => ZebraStart + ZebraDepth + StopLineSetBack;
 
     /// <summary>Length of kerb a bay's lay-by removes.</summary>
     public float BayNotchLength => BayLength + 2f * BayTaper;
