@@ -39,9 +39,6 @@ public sealed class BusAutopilot : Behaviour
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 6f;
 
-    /// <summary>A vehicle whose heading is more than about 45° off the bus's crosses its way or comes towards it.</summary>
-    private const float CrossingCosine = 0.7f;
-
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
 
@@ -50,7 +47,7 @@ public sealed class BusAutopilot : Behaviour
     private RoutePlanner? planner;
     private SignalWatch? signals;
     private ObstacleScanner? scanner;
-    private OncomingWatch? oncoming;
+    private GiveWayWatch? giveWayWatch;
     private LevelLayout? level;
     private int[] legLights = [];
     private float progress;
@@ -87,7 +84,7 @@ public sealed class BusAutopilot : Behaviour
         level = layout.GetLevel(UIcontrol.Selectedlevelnumber);
         planner = new RoutePlanner(RoadNetwork.Build(layout), geometry);
         signals = new SignalWatch(GameObject.FindObjectsOfType<CheckSignal>(), Time.TimeSinceStart);
-        oncoming = new OncomingWatch(layout.Road.JunctionClearance);
+        giveWayWatch = new GiveWayWatch(layout.Road.JunctionClearance);
         scanner = new ObstacleScanner(car.Body ?? GetComponent<Rigidbody>(), GameObject.Layer, GameObject.FindObjectsOfType<Charactermove>());
     }
 
@@ -213,8 +210,8 @@ public sealed class BusAutopilot : Behaviour
         speed = MathF.Min(speed, SignalSpeed(leg, v));
         speed = MathF.Min(speed, GiveWaySpeed(leg, v, out float holdAt));
 
-        // Held short of a left turn, the bus aims straight on through the hold: nosing into the
-        // turn would put its front in the oncoming lane it waits for.
+        // Held to give way, the bus aims straight on through the hold: nosing into the turn
+        // would put its front in the way of the traffic it waits for.
         float aim = progress + Pursuit.LookAhead(g, v);
         var target = aim > holdAt ? path.PointAt(holdAt) + path.DirectionAt(holdAt) * (aim - holdAt) : path.PointAt(aim);
         float wheelAngle = MathF.Atan(g.Wheelbase * Pursuit.Curvature(rear, Transform.Forward, target)) * Mathf.Rad2Deg;
@@ -233,10 +230,10 @@ public sealed class BusAutopilot : Behaviour
             speed = MathF.Min(speed, StopSpeed(obstacle - FollowGap - Anticipation * v, 2.5f));
         // Nose to a vehicle that crosses or comes the other way, or stuck in a junction, the bus
         // and the vehicle may each wait for the other: after a while the bus makes room.
-        bool standOff = InsideJunction(leg) || Vector3.Dot(scanner.BlockerForward, Transform.Forward) < CrossingCosine;
+        bool standOff = InsideJunction(leg) || Vector3.Dot(scanner.BlockerForward, Transform.Forward) < ObstacleScanner.CrossingCosine;
         bool blocked = obstacle < FollowGap + 2f && MathF.Abs(v) < 0.2f && standOff && progress > BackOffDistance + 1f;
         blockedTime = blocked ? blockedTime + Time.DeltaTime : 0f;
-        if (backOffTime < 0f && blockedTime > StandOffPatience && scanner.ClearBehind(Transform, g))
+        if (backOffTime < 0f && blockedTime > StandOffPatience && scanner.ClearBehind(Transform, g, BackOffDistance))
         {
             backOffTime = 0f;
             backOffFrom = progress;
@@ -285,8 +282,8 @@ public sealed class BusAutopilot : Behaviour
     }
 
     /// <summary>
-    /// The speed limit a left turn puts on the bus: short of the turn it halts while traffic comes
-    /// the other way; once past the halt (or too close to stop comfortably short of it) it turns.
+    /// The speed limit giving way puts on the bus: short of a left turn it halts while traffic
+    /// comes the other way. Past the halt (or too close to stop comfortably short of it) it turns.
     /// </summary>
     private float GiveWaySpeed(PlannedLeg leg, float v, out float holdAt)
     {
@@ -298,11 +295,11 @@ public sealed class BusAutopilot : Behaviour
             float toHalt = giveWay.HaltDistance - progress;
             if (toHalt < -0.5f)
                 continue;
-            if (toHalt > OncomingWatch.WatchDistance)
-                return float.PositiveInfinity;
+            if (toHalt > GiveWayWatch.WatchDistance)
+                break;
             bool canHalt = toHalt > 0.1f ? v * v / (2f * toHalt) <= HardestSignalBraking : v < 0.5f;
-            if (!canHalt || oncoming!.IsClear(giveWay.Oncoming))
-                return float.PositiveInfinity;
+            if (!canHalt || giveWayWatch!.IsClear(giveWay.Oncoming))
+                continue;
             holdAt = giveWay.HaltDistance;
             return StopSpeed(toHalt - Anticipation * v);
         }
@@ -314,7 +311,8 @@ public sealed class BusAutopilot : Behaviour
     {
         backOffTime += Time.DeltaTime;
         TargetSpeed = -1f;
-        bool done = backOffFrom - progress >= BackOffDistance || backOffTime > BackOffSeconds || !scanner!.ClearBehind(Transform, geometry!);
+        float backed = backOffFrom - progress;
+        bool done = backed >= BackOffDistance || backOffTime > BackOffSeconds || !scanner!.ClearBehind(Transform, geometry!, MathF.Max(1f, BackOffDistance - backed));
         if (done)
         {
             car!.ExternalInput = new CarInput(0f, 1f, 0f);

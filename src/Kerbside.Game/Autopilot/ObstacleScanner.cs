@@ -31,6 +31,9 @@ public sealed class ObstacleScanner
     /// <summary>Slower than this, m/s, a vehicle counts as standing.</summary>
     private const float StandingSpeed = 0.5f;
 
+    /// <summary>A vehicle whose heading is more than about 45° off the bus's crosses its way or comes towards it.</summary>
+    public const float CrossingCosine = 0.7f;
+
     /// <summary>Traffic further than this beyond the look-ahead from the bus cannot meet its outline.</summary>
     private const float NearbyMargin = 12f;
 
@@ -144,11 +147,13 @@ public sealed class ObstacleScanner
 
     /// <summary>
     /// Fills <see cref="nearby"/> with the footprints of the traffic within <paramref name="reach"/>
-    /// of the bus; returns how many. A vehicle standing level with the back half of the bus waits
-    /// for the bus (it queues behind it or lets it pull out) and is left out, or the two would
-    /// wait for each other.
+    /// of the bus; returns how many. A standing vehicle waits for the bus, and the two must not
+    /// wait for each other: one level with the back half of the bus (queued behind it or letting
+    /// it pull out) is left out, and one that crosses the bus's way or comes towards it but stands
+    /// beside the bus rather than ahead of it counts only with its bare body, without the room
+    /// kept round the bus's outline. With <paramref name="everyone"/>, every vehicle counts whole.
     /// </summary>
-    private int GatherNearby(List<MovingAICar> traffic, Transform self, BusGeometry bus, float reach)
+    private int GatherNearby(List<MovingAICar> traffic, Transform self, BusGeometry bus, float reach, bool everyone = false)
     {
         var at = self.Position;
         float middle = 0.5f * (bus.Front + bus.Rear);
@@ -166,21 +171,31 @@ public sealed class ObstacleScanner
             var t = car.Transform;
             if (Vector3.DistanceSquared(t.Position, at) > reach * reach)
                 continue;
-            if (self.InverseTransformPoint(t.Position).Z < middle && (car.Myrigidbody is not { } rigidbody || rigidbody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed))
+            bool standing = car.Myrigidbody is not { } rigidbody || rigidbody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed;
+            float along = self.InverseTransformPoint(t.Position).Z;
+            if (!everyone && standing && along < middle)
                 continue;
             if (!footprints.TryGetValue(car, out var body))
             {
                 body = BodyOutline.Measure(t);
                 footprints.Add(car, body);
             }
+            bool bare = !everyone && standing && along < bus.Front && Vector3.Dot(t.Forward, self.Forward) < CrossingCosine;
+            float endMargin = bare ? OutlineEndMargin : 0f;
+            float sideMargin = bare ? OutlineSideMargin : 0f;
             nearbyForward[count] = t.Forward;
-            nearby[count++] = SweptBox.Of(t.TransformPoint(new Vector3(0f, 0f, body.Middle)), t.Forward, 0.5f * body.Length, body.HalfWidth);
+            nearby[count++] = SweptBox.Of(t.TransformPoint(new Vector3(0f, 0f, body.Middle)), t.Forward,
+                MathF.Max(0.1f, 0.5f * body.Length - endMargin), MathF.Max(0.1f, body.HalfWidth - sideMargin));
         }
         return count;
     }
 
-    /// <summary>True when nothing solid stands within a few metres behind the bus, so it may back up.</summary>
-    public bool ClearBehind(Transform self, BusGeometry bus)
+    /// <summary>
+    /// True when the bus may back straight up by <paramref name="distance"/>: nothing solid stands
+    /// within a few metres behind it, and its outline laid back along its heading meets no traffic
+    /// vehicle (one beside its rear, too).
+    /// </summary>
+    public bool ClearBehind(Transform self, BusGeometry bus, float distance)
     {
         const float look = 6f;
         for (int side = -1; side <= 1; side++)
@@ -188,6 +203,22 @@ public sealed class ObstacleScanner
             var origin = self.TransformPoint(new Vector3(side * (bus.HalfWidth - 0.2f), RayHeight, bus.Rear - 0.05f));
             if (Physics.Raycast(origin, -self.Forward, out var hit, look, layerMask, QueryTriggerInteraction.Ignore) && hit.Rigidbody != own)
                 return false;
+        }
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return true;
+        int count = GatherNearby(traffic, self, bus, distance + bus.Length + NearbyMargin, everyone: true);
+        var forward = self.Forward;
+        forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        var centre = self.TransformPoint(new Vector3(0f, 0f, 0.5f * (bus.Front + bus.Rear)));
+        for (float back = OutlineStep; back <= distance; back += OutlineStep)
+        {
+            var outline = SweptBox.Of(centre - forward * back, forward, 0.5f * bus.Length + OutlineEndMargin, bus.HalfWidth + OutlineSideMargin);
+            for (int i = 0; i < count; i++)
+            {
+                if (outline.Overlaps(nearby[i]))
+                    return false;
+            }
         }
         return true;
     }

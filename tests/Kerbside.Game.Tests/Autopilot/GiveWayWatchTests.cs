@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Kerbside.Game.Tests.Autopilot;
 
-public sealed class OncomingWatchTests
+public sealed class GiveWayWatchTests
 {
     /// <summary>
     /// One traffic vehicle on or near the oncoming lane: how far short of the lane's mouth it is
@@ -46,6 +46,6 @@ public sealed class OncomingWatchTests
         car.Myrigidbody!.Velocity = car.Transform.Forward * speed;
         car.IsRedSignal = red;
 
-        Assert.True(new OncomingWatch(layout.Road.JunctionClearance).IsClear(lane) == clear, what);
+        Assert.True(new GiveWayWatch(layout.Road.JunctionClearance).IsClear(lane) == clear, what);
     }
 }

@@ -11,7 +11,7 @@ namespace Kerbside.Game.Autopilot;
 /// A standing vehicle (queued, held by its light, or waiting for the bus) does not hold the bus
 /// up; if it stands in the bus's way, the obstacle scan stops the bus.
 /// </summary>
-public sealed class OncomingWatch(float junctionClearance)
+public sealed class GiveWayWatch(float junctionClearance)
 {
     /// <summary>How far back along the oncoming lane a moving vehicle counts: about six seconds at the traffic's pace.</summary>
     public const float WatchDistance = 60f;
