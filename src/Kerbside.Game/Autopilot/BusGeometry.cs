@@ -21,6 +21,12 @@ public sealed record BusGeometry(
 
     public float Length => Front - Rear;
 
+    /// <summary>Middle of the body along the forward axis.</summary>
+    public float Middle => 0.5f * (Front + Rear);
+
+    /// <summary>From the rear axle forward to the middle of the body.</summary>
+    public float MiddleFromRearAxle => Middle - RearAxle;
+
     /// <summary>From the rear axle forward to the front bumper.</summary>
     public float FrontFromRearAxle => Front - RearAxle;
 

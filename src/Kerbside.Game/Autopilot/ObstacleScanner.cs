@@ -117,7 +117,6 @@ public sealed class ObstacleScanner
         if (count == 0)
             return float.PositiveInfinity;
 
-        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
         float lookAhead = Pursuit.LookAhead(bus, speed);
         float sharpest = MathF.Tan(bus.LockAt(speed) * Mathf.Deg2Rad) / bus.Wheelbase;
         var rear = self.TransformPoint(new Vector3(0f, 0f, bus.RearAxle));
@@ -132,14 +131,11 @@ public sealed class ObstacleScanner
             forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
             rear += forward * OutlineStep;
             along = path.Project(rear, along, 2f * OutlineStep + 1f, out _);
-            var outline = SweptBox.Of(rear + forward * centreFromRearAxle, forward, 0.5f * bus.Length + OutlineEndMargin, bus.HalfWidth + OutlineSideMargin);
-            for (int i = 0; i < count; i++)
+            int met = FirstMet(SweptBox.OfBus(bus, rear, forward, OutlineEndMargin, OutlineSideMargin), count);
+            if (met >= 0)
             {
-                if (outline.Overlaps(nearby[i]))
-                {
-                    BlockerForward = nearbyForward[i];
-                    return ahead;
-                }
+                BlockerForward = nearbyForward[met];
+                return ahead;
             }
         }
         return float.PositiveInfinity;
@@ -156,7 +152,6 @@ public sealed class ObstacleScanner
     private int GatherNearby(List<MovingAICar> traffic, Transform self, BusGeometry bus, float reach, bool everyone = false)
     {
         var at = self.Position;
-        float middle = 0.5f * (bus.Front + bus.Rear);
         if (nearby.Length < traffic.Count)
         {
             nearby = new SweptBox[traffic.Count];
@@ -173,7 +168,7 @@ public sealed class ObstacleScanner
                 continue;
             bool standing = car.Myrigidbody is not { } rigidbody || rigidbody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed;
             float along = self.InverseTransformPoint(t.Position).Z;
-            if (!everyone && standing && along < middle)
+            if (!everyone && standing && along < bus.Middle)
                 continue;
             if (!footprints.TryGetValue(car, out var body))
             {
@@ -210,17 +205,24 @@ public sealed class ObstacleScanner
         int count = GatherNearby(traffic, self, bus, distance + bus.Length + NearbyMargin, everyone: true);
         var forward = self.Forward;
         forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
-        var centre = self.TransformPoint(new Vector3(0f, 0f, 0.5f * (bus.Front + bus.Rear)));
+        var rear = self.TransformPoint(new Vector3(0f, 0f, bus.RearAxle));
         for (float back = OutlineStep; back <= distance; back += OutlineStep)
         {
-            var outline = SweptBox.Of(centre - forward * back, forward, 0.5f * bus.Length + OutlineEndMargin, bus.HalfWidth + OutlineSideMargin);
-            for (int i = 0; i < count; i++)
-            {
-                if (outline.Overlaps(nearby[i]))
-                    return false;
-            }
+            if (FirstMet(SweptBox.OfBus(bus, rear - forward * back, forward, OutlineEndMargin, OutlineSideMargin), count) >= 0)
+                return false;
         }
         return true;
+    }
+
+    /// <summary>Index of the first of the <paramref name="count"/> gathered footprints that <paramref name="outline"/> overlaps, or -1.</summary>
+    private int FirstMet(SweptBox outline, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (outline.Overlaps(nearby[i]))
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Where a point of the bus's front will be (at ray height) when the rear axle stands <paramref name="distance"/> along the line.</summary>

@@ -144,7 +144,6 @@ public sealed class RoutePlanner
         // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
         const float margin = 0.8f;
         var result = new List<SignalCheckpoint>();
-        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
         var size = SignalApproach.DetectorSize;
         foreach (var junction in network.Layout.Signals)
         {
@@ -155,7 +154,7 @@ public sealed class RoutePlanner
                 for (float s = 0f; s <= path.Length; s += step)
                 {
                     var forward = path.DirectionAt(s);
-                    var outline = SweptBox.Of(path.PointAt(s) + forward * centreFromRearAxle, forward, 0.5f * bus.Length + margin, bus.HalfWidth + margin);
+                    var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, margin, margin);
                     if (!outline.Overlaps(detector))
                     {
                         if (!float.IsNaN(enter))

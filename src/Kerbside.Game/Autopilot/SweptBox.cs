@@ -11,6 +11,10 @@ internal readonly record struct SweptBox(Vector2 Centre, Vector2 Forward, float 
         return new SweptBox(new Vector2(centre.X, centre.Z), Vector2.Normalize(f), halfLength, halfWidth);
     }
 
+    /// <summary>The outline of <paramref name="bus"/> with its rear axle at <paramref name="rearAxle"/>, facing <paramref name="forward"/>, grown by the margins.</summary>
+    public static SweptBox OfBus(BusGeometry bus, Vector3 rearAxle, Vector3 forward, float endMargin, float sideMargin) =>
+        Of(rearAxle + forward * bus.MiddleFromRearAxle, forward, 0.5f * bus.Length + endMargin, bus.HalfWidth + sideMargin);
+
     private Vector2 Side => new(Forward.Y, -Forward.X);
 
     /// <summary>Separating-axis test of two turned rectangles.</summary>

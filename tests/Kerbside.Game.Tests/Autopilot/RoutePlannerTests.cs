@@ -31,7 +31,7 @@ public sealed class RoutePlannerTests
 
             var haltRear = path.PointAt(leg.HaltDistance);
             float haltHeading = path.HeadingAt(leg.HaltDistance);
-            var centre = haltRear + Compass.Direction(haltHeading) * (0.5f * (bus.Front + bus.Rear) - bus.RearAxle);
+            var centre = haltRear + Compass.Direction(haltHeading) * bus.MiddleFromRearAxle;
             var local = Vector3.Transform(centre - stop.Bay.Position, Quaternion.Inverse(stop.Bay.Rotation));
             Assert.True(Compass.Difference(haltHeading, stop.Bay.Heading) < 1f, $"{level} leg {i}: halts at heading {haltHeading:0.0}");
             Assert.True(MathF.Abs(local.Z) + 0.5f * bus.Length <= 0.5f * stop.BaySize.Z, $"{level} leg {i}: the bus does not fit along the bay ({local.Z:0.00})");
@@ -52,7 +52,6 @@ public sealed class RoutePlannerTests
         using var test = new GameTestHost();
         var bus = Measure(BusCatalogue.All.MaxBy(b => b.Length)!.Number);
         const float runningWide = 0.8f;
-        float centreFromRearAxle = 0.5f * (bus.Front + bus.Rear) - bus.RearAxle;
         var layout = DistrictLayout.Load();
         var waiting = layout.Signals.SelectMany(j => j.Approaches)
             .Select(a => (Approach: a, Place: SweptBox.Of(a.StopLine.Position - a.StopLine.Forward * (0.5f * WaitingCarLength), a.StopLine.Forward, 0.5f * WaitingCarLength, WaitingCarHalfWidth)))
@@ -72,7 +71,7 @@ public sealed class RoutePlannerTests
                 for (float s = 0f; s <= path.Length; s += 0.5f)
                 {
                     var forward = path.DirectionAt(s);
-                    var outline = SweptBox.Of(path.PointAt(s) + forward * centreFromRearAxle, forward, 0.5f * bus.Length + runningWide, bus.HalfWidth + runningWide);
+                    var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, runningWide, runningWide);
                     Assert.False(outline.Overlaps(place), $"{level} leg {i}: at {s:0} m the bus sweeps the place of the car waiting at {approach}; outline {outline} place {place}");
                 }
             }
