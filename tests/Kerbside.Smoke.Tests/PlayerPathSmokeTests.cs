@@ -37,6 +37,8 @@ public sealed class PlayerPathSmokeTests : IDisposable
             "--mute", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
+        // The frame start restores rlgl's state if a pass broke it, and says so: no pass may.
+        Assert.DoesNotContain("left rlgl's framebuffer or transform", output);
         foreach (string stage in Stages)
         {
             var image = PngImage.Load(Path.Combine(folder, stage + ".png"));
