@@ -63,9 +63,6 @@ public class ChaseCamera : Behaviour
     /// <summary>The object that carries the camera when it sits on a child of this one.</summary>
     public Transform? Pivot { get; private set; }
 
-    /// <summary>Keyboard key that changes the view.</summary>
-    public KeyCode ChangeViewKey { get; set; } = KeyCode.C;
-
     /// <summary>Follows a car with a controller (its hood-view point and speed are used).</summary>
     public void SetCar(CarController car)
     {
@@ -182,7 +179,7 @@ public class ChaseCamera : Behaviour
     protected virtual void FrameStep()
     {
         var controls = DrivingControls.Current;
-        if (GameObject.Runtime.Input.GetKeyDown(ChangeViewKey) || (controls is not null && controls.ConsumeCameraChange()))
+        if (GameObject.Runtime.Input.GetActionDown(InputAction.ChangeCamera) || (controls is not null && controls.ConsumeCameraChange()))
             ChangeView();
         if (Camera is null || Mode == 1)
             return;
