@@ -6,16 +6,32 @@ namespace Kerbside;
 /// <summary>
 /// Keeps the game's view of the display and the real window in step, once per frame: the
 /// window's size goes to the game; a full-screen change the game asked for goes to the window,
-/// one the player made (F11) goes back to the game.
+/// one the player made (F11) goes back to the game; the player's picture settings go to the
+/// renderer and the window (a scripted run keeps its own unthrottled pace).
 /// </summary>
 internal sealed class DisplaySync
 {
+    private readonly bool paced;
+    private readonly bool forceShadows;
     private bool applied;
 
-    public DisplaySync(Window window, Display display)
+    public DisplaySync(Window window, Display display, bool paced, bool forceShadows)
     {
+        this.paced = paced;
+        this.forceShadows = forceShadows;
         applied = window.IsFullscreen;
         display.FullScreen = applied;
+    }
+
+    public void ApplyGraphics(Window window, RenderSettings render, GraphicsOptions graphics)
+    {
+        render.Shadows = forceShadows || graphics.Shadows;
+        render.FogDensity = graphics.DrawDistance > 0f ? 2f / graphics.DrawDistance : 0f;
+        render.DetailDistance = graphics.DetailDistance;
+        if (!paced)
+            return;
+        window.SetVSync(graphics.VSync);
+        window.SetFrameCap(graphics.FrameCap);
     }
 
     public void Apply(Window window, Display display)

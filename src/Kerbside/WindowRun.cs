@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Settings;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -45,6 +46,7 @@ internal sealed class WindowRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        var settings = GameSettings.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
@@ -67,8 +69,9 @@ internal sealed class WindowRun
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            TargetFps = scripted ? 0 : 60,
+            Fullscreen = options.Fullscreen || settings.FullScreen,
+            TargetFps = scripted ? 0 : settings.FrameCap,
+            Msaa = settings.Antialiasing,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
         var ui = new UiRenderer(RenderTargets.TryGet);
@@ -97,7 +100,7 @@ internal sealed class WindowRun
     private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
     {
         bool scripted = options.Frames > 0 || player is not null;
-        var display = new DisplaySync(window, runtime.Services.Display);
+        var display = new DisplaySync(window, runtime.Services.Display, paced: !scripted, forceShadows: options.Shadows);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -108,6 +111,7 @@ internal sealed class WindowRun
             last = now;
             window.HandleWindowKeys();
             display.Apply(window, runtime.Services.Display);
+            display.ApplyGraphics(window, renderer.Settings, runtime.Services.Graphics);
             int frames = player?.FramesPerDraw ?? 1;
             for (int i = 0; i < frames && player?.PendingScreenshot is null; i++)
             {

@@ -99,6 +99,7 @@ public static class MenuScene
         source.Clip = clip;
         source.Loop = true;
         source.Volume = 0f;
+        source.Channel = AudioChannel.Music;
         var animator = go.AddComponent<Animator>();
         animator.Controller = MusicFade.Controller();
         var fade = go.AddComponent<MusicFade>();
