@@ -9,6 +9,12 @@ internal static class MenuPanels
 {
     public const float TopBarHeight = UiTheme.ButtonHeight;
 
+    /// <summary>Dims the menu set behind a page full of small text, so every row reads.</summary>
+    /// <summary>The widest box a page may hold: it still fits a 1024 × 768 window (about 1108 reference units wide).</summary>
+    public const float WideBoxWidth = 1072f;
+
+    public static readonly Color PageDim = new(0f, 0f, 0f, 0.45f);
+
     /// <summary>A full-screen page panel, hidden until its page shows it.</summary>
     public static Animator Panel(Component parent, string name)
     {
