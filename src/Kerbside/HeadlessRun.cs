@@ -20,6 +20,8 @@ internal static class HeadlessRun
         };
         using var host = new HeadlessHost(runtimeOptions);
         var runtime = host.Runtime;
+        // As in the window: the game's info chatter stays in the log, the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
@@ -49,7 +51,7 @@ internal static class HeadlessRun
             host.Step();
             ran++;
         }
-        int errors = CountErrors(runtime.Log);
+        int errors = runtime.Log.Total(LogLevel.Error);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
             $"objects {runtime.Objects.Count}, errors {errors}.");
@@ -76,16 +78,5 @@ internal static class HeadlessRun
     {
         foreach (var s in runtime.Scenes.Scenes)
             yield return s.Name;
-    }
-
-    private static int CountErrors(LogBuffer log)
-    {
-        int n = 0;
-        foreach (var entry in log.Entries)
-        {
-            if (entry.Level == LogLevel.Error)
-                n++;
-        }
-        return n;
     }
 }
