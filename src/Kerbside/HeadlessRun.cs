@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 
 namespace Kerbside;
 
@@ -25,6 +26,7 @@ internal static class HeadlessRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
 
         string? requested = options.Scene;
         if (options.Level is int level)

@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -38,6 +39,7 @@ internal sealed class WindowRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)

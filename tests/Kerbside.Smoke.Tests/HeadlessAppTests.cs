@@ -1,3 +1,4 @@
+using Kerbside.Engine;
 using Xunit;
 
 namespace Kerbside.Smoke.Tests;
@@ -44,5 +45,24 @@ public sealed class HeadlessAppTests : IDisposable
         Assert.StartsWith("Ran scene 'LEVEL1_R' for 400 frames", output, StringComparison.Ordinal);
         Assert.DoesNotContain("AI_TRIGGER", output, StringComparison.Ordinal);
         Assert.Single(output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void FreshDataFolder_StartedStraightInALevel_HoldsTheStarterProgress()
+    {
+        var (exit, output) = AppProcess.RunWithEnvironment(new Dictionary<string, string?>(),
+            "--headless", "--level", "2", "--frames", "1", "--data-dir", folder);
+
+        Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
+        var store = new SettingsStoreSystem(folder);
+        try
+        {
+            Assert.Equal((100, 1, "100000000000000"),
+                (store.GetInt("Totalcash"), store.GetInt("Levelsunlocked"), store.GetString("Upgradestatus")));
+        }
+        finally
+        {
+            ((IEngineSystem)store).Shutdown();
+        }
     }
 }
