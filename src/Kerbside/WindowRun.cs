@@ -87,6 +87,7 @@ internal sealed class WindowRun
     {
         bool scripted = options.Frames > 0;
         var display = new DisplaySync(window, runtime.Services.Display);
+        var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -102,6 +103,8 @@ internal sealed class WindowRun
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
+            if (store.Notice is { } notice)
+                ui.DrawNotice(notice, window.Width, window.Height);
             bool lastFrame = scripted && frame == options.Frames - 1;
             if (lastFrame && options.ScreenshotPath is not null)
                 Window.SaveScreenshot(options.ScreenshotPath);
