@@ -41,6 +41,9 @@ public sealed class CarController : Behaviour
     /// <summary>Where the driver's-seat camera sits; optional.</summary>
     public Transform? HoodViewPoint { get; set; }
 
+    /// <summary>Where an outside camera along the kerb side sits (the chase camera's second view); optional.</summary>
+    public Transform? KerbViewPoint { get; set; }
+
     /// <summary>When false the controller ignores every input: the vehicle coasts, and a light brake holds it once it stands.</summary>
     public bool CanControl { get; set; } = true;
 

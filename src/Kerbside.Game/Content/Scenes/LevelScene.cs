@@ -103,6 +103,8 @@ public static class LevelScene
         // A bus is long and tall: chase from far enough back to see the street ahead over its roof.
         chase.Distance = 15f;
         chase.Height = 6f;
+        // The third view looks back along the door side: the one to line the bus up in a bay with.
+        chase.UseSecondView = true;
         return chase;
     }
 }
