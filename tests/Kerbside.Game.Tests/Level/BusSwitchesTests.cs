@@ -8,13 +8,6 @@ namespace Kerbside.Game.Tests.Level;
 /// <summary>The driver's switches on the level's bus, worked through the bound keys.</summary>
 public sealed class BusSwitchesTests
 {
-    private static void Tap(HeadlessHost host, KeyCode key)
-    {
-        host.Input.SetKey(key, true);
-        host.Input.SetKey(key, false);
-        host.Step();
-    }
-
     private static int LitFrames(HeadlessHost host, GameObject lamp, int frames)
     {
         int lit = 0;
@@ -36,7 +29,7 @@ public sealed class BusSwitchesTests
         var bus = level.Bus.GetComponent<IndicatorSwitch>()!;
         var car = level.Bus.GetComponent<CarController>()!;
 
-        Tap(host, KeyCode.E);
+        host.TapInOneFrame(KeyCode.E);
         Assert.Equal(1, bus.Signal);
         int lit = LitFrames(host, bus.Right[0], 96);
         Assert.InRange(lit, 40, 56);
@@ -60,8 +53,8 @@ public sealed class BusSwitchesTests
         Assert.Equal(0, bus.Signal);
         Assert.False(bus.Right[0].ActiveSelf);
 
-        Tap(host, KeyCode.Q);
-        Tap(host, KeyCode.Q);
+        host.TapInOneFrame(KeyCode.Q);
+        host.TapInOneFrame(KeyCode.Q);
         Assert.Equal(0, bus.Signal);
     }
 
@@ -74,11 +67,11 @@ public sealed class BusSwitchesTests
         var root = level.Bus.GameObject;
         var indicators = root.GetComponent<IndicatorSwitch>()!;
 
-        Tap(host, KeyCode.F);
+        host.TapInOneFrame(KeyCode.F);
         Assert.True(indicators.Hazards);
         host.RunFrames(6);
         Assert.True(indicators.Left[1].ActiveSelf && indicators.Right[1].ActiveSelf);
-        Tap(host, KeyCode.F);
+        host.TapInOneFrame(KeyCode.F);
         host.Step();
         Assert.False(indicators.Left[1].ActiveSelf || indicators.Right[1].ActiveSelf);
 
@@ -91,7 +84,7 @@ public sealed class BusSwitchesTests
         Assert.False(lamps.IsOn || lamps.Lamps[0].ActiveSelf);
 
         var horn = root.GetComponent<BusHorn>()!;
-        Tap(host, KeyCode.H);
+        host.TapInOneFrame(KeyCode.H);
         Assert.True(horn.IsSounding);
 
         var camera = level.Parts.Camera;
@@ -115,9 +108,9 @@ public sealed class BusSwitchesTests
         using var level = new RealLevel();
         var host = level.Host;
         host.RunSeconds(2.5f);
-        Tap(host, KeyCode.C);
+        host.TapInOneFrame(KeyCode.C);
         Assert.Equal(1, level.Parts.Camera.Mode);
-        Tap(host, KeyCode.C);
+        host.TapInOneFrame(KeyCode.C);
         host.Step();
         Assert.Equal(2, level.Parts.Camera.Mode);
         var bus = level.Bus.Transform;
@@ -125,7 +118,7 @@ public sealed class BusSwitchesTests
         var local = bus.InverseTransformPoint(camera.Position);
         Assert.True(local.X > 1f, "outside the door side");
         Assert.True(System.Numerics.Vector3.Dot(camera.Forward, bus.Forward) < -0.8f, "looking back along the bus");
-        Tap(host, KeyCode.C);
+        host.TapInOneFrame(KeyCode.C);
         Assert.Equal(0, level.Parts.Camera.Mode);
     }
 }

@@ -49,6 +49,7 @@ public static class LevelScene
         var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(
             SoundBank.LevelMusic, SoundBank.Complete, SoundBank.Fail, SoundBank.TimeUp, SoundBank.Crash, SoundBank.Click));
 
+        hud.Guide.Routes = stage.Routes;
         var target = new GameObject("Leveltarget").AddComponent<Leveltarget>();
         target.Levels = stage.Levels;
         target.Playerpositions = stage.StartPoints;
