@@ -17,6 +17,12 @@ internal sealed class WindowRun
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Exit code of an option the run cannot use (the same as a bad option on the command line).</summary>
+    private const int BadOption = HeadlessRun.UnknownScene;
+
+    /// <summary>Exit code of a run that went through but could not save the screenshot it was asked for.</summary>
+    private const int ScreenshotNotSaved = 1;
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly WindowRunOptions options;
@@ -25,6 +31,12 @@ internal sealed class WindowRun
 
     public int Run()
     {
+        // Before anything else, so that a bad path does not cost the player the whole run.
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine("error: --screenshot: " + badShot);
+            return BadOption;
+        }
         if (Window.NoDisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -44,15 +56,15 @@ internal sealed class WindowRun
         {
             if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
             {
-                Console.Error.WriteLine(problem);
-                return 1;
+                Console.Error.WriteLine("error: " + problem);
+                return BadOption;
             }
             scene = levelScene;
         }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return HeadlessRun.UnknownScene;
+            return BadOption;
         }
 
         bool scripted = options.Frames > 0;
@@ -70,18 +82,18 @@ internal sealed class WindowRun
         {
             runtime.Input.Source = new RaylibInput();
             runtime.LoadSceneNow(scene);
-        if (options.Autopilot && BusAutopilot.Engage() is null)
-            Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory);
+            if (options.Autopilot && BusAutopilot.Engage() is null)
+                Log.Warning("--autopilot: this scene has no bus to drive.");
+            return Loop(runtime, window, renderer, ui, dataDirectory);
         }
         finally
         {
             ui.Unload();
         }
-        return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    /// <summary>Runs frames until the window closes, the game quits or the scripted frames are done; returns the exit code.</summary>
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
     {
         bool scripted = options.Frames > 0;
         var display = new DisplaySync(window, runtime.Services.Display);
@@ -101,13 +113,30 @@ internal sealed class WindowRun
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
             bool lastFrame = scripted && frame == options.Frames - 1;
+            bool saved = true;
             if (lastFrame && options.ScreenshotPath is not null)
-                Window.SaveScreenshot(options.ScreenshotPath);
+                saved = SaveRequestedScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
                 SaveScreenshotToDataFolder(dataDirectory);
             window.EndFrame();
             if (lastFrame)
-                break;
+                return saved ? 0 : ScreenshotNotSaved;
+        }
+        return 0;
+    }
+
+    // Checked at start-up, but the disk can still fill up or the folder go away during the run.
+    private static bool SaveRequestedScreenshot(string path)
+    {
+        try
+        {
+            Window.SaveScreenshot(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: the screenshot was not saved: " + e.Message);
+            return false;
         }
     }
 
@@ -131,7 +160,7 @@ internal sealed class WindowRun
             Window.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot not saved: {e.Message}");
         }
