@@ -18,20 +18,34 @@ internal static class AppProcess
         XvfbRun is not null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ? null
         : "xvfb-run is not installed (apt-get install xvfb xauth); on CI (CI=true) this is a failure";
 
-    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs)
+    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs) => RunWindowedWith([], appArgs);
+
+    /// <summary>
+    /// Like <see cref="RunWindowed"/>, with variables ("NAME=value") set for the game itself; under
+    /// the virtual screen they are set by env after xvfb-run, so they win over its own (XAUTHORITY).
+    /// </summary>
+    public static (int ExitCode, string Output) RunWindowedWith(string[] environment, params string[] appArgs)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
         if (XvfbRun is not null)
         {
             start.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppPath })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "env" })
                 start.ArgumentList.Add(a);
+            foreach (var variable in environment)
+                start.ArgumentList.Add(variable);
+            start.ArgumentList.Add("dotnet");
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(AppPath);
+            foreach (var variable in environment)
+            {
+                int equals = variable.IndexOf('=', StringComparison.Ordinal);
+                start.Environment[variable[..equals]] = variable[(equals + 1)..];
+            }
         }
+        start.ArgumentList.Add(AppPath);
         foreach (var a in appArgs)
             start.ArgumentList.Add(a);
         return Run(start);
