@@ -4,6 +4,7 @@ using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
+using Kerbside.Scripting;
 
 namespace Kerbside;
 
@@ -17,13 +18,19 @@ internal sealed class WindowRun
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Exit code when a step of the input script could not be carried out.</summary>
+    public const int ScriptFailed = 4;
+
     /// <summary>Exit code of an option the run cannot use (the same as a bad option on the command line).</summary>
     private const int BadOption = HeadlessRun.UnknownScene;
 
-    /// <summary>Exit code of a run that went through but could not save the screenshot it was asked for.</summary>
+    /// <summary>Exit code of a run that went through but could not save a screenshot it was asked for.</summary>
     private const int ScreenshotNotSaved = 1;
 
-    private const float FixedFrameTime = 1f / 60f;
+    private const float FixedFrameTime = InputScript.FrameTime;
+
+    // A scene whose first frame loads another (a redirect) must not keep the window from drawing.
+    private const int MaxLoadsBeforeDraw = 4;
 
     private readonly WindowRunOptions options;
 
@@ -67,7 +74,7 @@ internal sealed class WindowRun
             return BadOption;
         }
 
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || options.Script is not null;
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
@@ -76,15 +83,21 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        var ui = new UiRenderer(RenderTargets.Get);
+        var ui = new UiRenderer(RenderTargets.TryGet);
         ui.Load();
         try
         {
-            runtime.Input.Source = new RaylibInput();
+            var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
+            runtime.Input.Source = player is null ? new RaylibInput() : player;
             runtime.LoadSceneNow(scene);
-            if (options.Autopilot && BusAutopilot.Engage() is null)
+            if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
                 Log.Warning("--autopilot: this scene has no bus to drive.");
-            return Loop(runtime, window, renderer, ui, dataDirectory);
+            return Loop(runtime, window, renderer, ui, dataDirectory, player);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return ScriptFailed;
         }
         finally
         {
@@ -92,10 +105,10 @@ internal sealed class WindowRun
         }
     }
 
-    /// <summary>Runs frames until the window closes, the game quits or the scripted frames are done; returns the exit code.</summary>
-    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    /// <summary>Runs frames until the window closes, the game quits, or the frames or the script are done; returns the exit code.</summary>
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
     {
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || player is not null;
         var display = new DisplaySync(window, runtime.Services.Display);
 
         var clock = Stopwatch.StartNew();
@@ -107,25 +120,39 @@ internal sealed class WindowRun
             last = now;
             window.HandleWindowKeys();
             display.Apply(window, runtime.Services.Display);
-            runtime.Frame(dt);
+            int frames = player?.FramesPerDraw ?? 1;
+            for (int i = 0; i < frames && player?.PendingScreenshot is null; i++)
+            {
+                player?.BeforeFrame(runtime);
+                if (player is { Finished: true })
+                    return 0;
+                RunFrame(runtime, dt);
+            }
 
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
-            bool lastFrame = scripted && frame == options.Frames - 1;
+            bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
             bool saved = true;
+            if (player?.PendingScreenshot is { } shot)
+            {
+                saved = SaveRequestedScreenshot(shot);
+                player.ScreenshotSaved();
+            }
             if (lastFrame && options.ScreenshotPath is not null)
-                saved = SaveRequestedScreenshot(options.ScreenshotPath);
+                saved &= SaveRequestedScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
                 SaveScreenshotToDataFolder(dataDirectory);
             window.EndFrame();
+            if (!saved)
+                return ScreenshotNotSaved;
             if (lastFrame)
-                return saved ? 0 : ScreenshotNotSaved;
+                return 0;
         }
         return 0;
     }
 
-    // Checked at start-up, but the disk can still fill up or the folder go away during the run.
+    // --screenshot is checked at start-up, but the disk can still fill up or the folder go away during the run.
     private static bool SaveRequestedScreenshot(string path)
     {
         try
@@ -138,6 +165,14 @@ internal sealed class WindowRun
             Console.Error.WriteLine("error: the screenshot was not saved: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>One game frame, and when it loaded a scene, that scene's first frame too, so it is never drawn unstarted.</summary>
+    private static void RunFrame(EngineRuntime runtime, float dt)
+    {
+        runtime.Frame(dt);
+        for (int i = 0; i < MaxLoadsBeforeDraw && runtime.SceneLoadedThisFrame; i++)
+            runtime.Frame(dt);
     }
 
     private static string? FirstScene(EngineRuntime runtime)
