@@ -24,6 +24,7 @@ public sealed class Window : IDisposable
         RaylibLog.UseNormalLevel();
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
+        XServerHandshake.Release();
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; see the log above.");
         SetWindowMinSize(640, 360);

@@ -3,9 +3,11 @@ using System.Runtime.InteropServices;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Opens and closes one X connection the way the window library will open its own: a server that
-/// answers but turns the game away (no or the wrong X authority, a screen it does not have) then
-/// gets a clear message, where the window library would crash the process.
+/// Opens one X connection the way the window library will open its own: a server that answers but
+/// turns the game away (no or the wrong X authority, a screen it does not have) then gets a clear
+/// message, where the window library would crash the process. A good connection is held until the
+/// window has its own (<see cref="Release"/>): an X server whose last client leaves resets, and
+/// refuses connections while it does, so closing the trial at once could make the window fail.
 /// </summary>
 internal static unsafe partial class XServerHandshake
 {
@@ -15,9 +17,13 @@ internal static unsafe partial class XServerHandshake
     private const int Refused = 1;
     private const int NoSuchScreen = 6;
 
+    private static nint held;
+
     /// <summary>Null when the server on $DISPLAY accepts the game, else why not.</summary>
     public static string? Problem(string display)
     {
+        if (held != 0)
+            return null;
         int error;
         string said;
         try
@@ -40,18 +46,25 @@ internal static unsafe partial class XServerHandshake
         };
     }
 
+    /// <summary>Closes the connection a good handshake left open; call once the window has connected.</summary>
+    public static void Release()
+    {
+        if (held == 0)
+            return;
+        XcbDisconnect(held);
+        held = 0;
+    }
+
     private static int Connect()
     {
         int screen;
         nint connection = XcbConnect(null, &screen);
-        try
-        {
-            return XcbConnectionHasError(connection);
-        }
-        finally
-        {
+        int error = XcbConnectionHasError(connection);
+        if (error == 0)
+            held = connection;
+        else
             XcbDisconnect(connection);
-        }
+        return error;
     }
 
     // A null display name reads $DISPLAY, and the X authority as every X client does.
