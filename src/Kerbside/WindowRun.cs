@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -57,6 +58,7 @@ internal sealed class WindowRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
@@ -110,6 +112,7 @@ internal sealed class WindowRun
     {
         bool scripted = options.Frames > 0 || player is not null;
         var display = new DisplaySync(window, runtime.Services.Display);
+        var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -132,6 +135,8 @@ internal sealed class WindowRun
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
+            if (store.Notice is { } notice)
+                ui.DrawNotice(notice, window.Width, window.Height);
             bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
             bool saved = true;
             if (player?.PendingScreenshot is { } shot)
