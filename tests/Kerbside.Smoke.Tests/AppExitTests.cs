@@ -101,7 +101,7 @@ public sealed class AppExitTests : IDisposable
         if (authority == "empty")
             File.WriteAllText(file, "");
 
-        var (exit, output) = AppProcess.RunWindowedWith([$"XAUTHORITY={file}"], "--scene", "UiTest", "--frames", "2", "--mute", "--data-dir", folder);
+        var (exit, output) = AppProcess.RunWindowedWith(new Dictionary<string, string> { ["XAUTHORITY"] = file }, "--scene", "UiTest", "--frames", "2", "--mute", "--data-dir", folder);
 
         Assert.True(exit == NoDisplay, $"Expected exit code {NoDisplay} (no display), got {exit}:\n{output}");
         Assert.Contains("Kerbside needs a graphical display, but the X server on DISPLAY=", output);
