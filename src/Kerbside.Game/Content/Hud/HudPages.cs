@@ -32,9 +32,15 @@ internal static class HudPages
         public required Button ResumeClose;
         public required GameObject Loadingpage;
         public required GameObject Helpset;
+        public required DriveReportPanel CompleteReport;
+        public required DriveReportPanel FailReport;
     }
 
-    public static Parts Build(Canvas canvas, UIcontrol controller)
+    /// <summary>The result pages' panels stand left of centre, the drive report right of them.</summary>
+    private static readonly Vector2 ResultShift = new(-176f, 0f);
+    private static readonly Vector2 ReportAt = new(280f, 0f);
+
+    public static Parts Build(Canvas canvas, UIcontrol controller, DriveReport report)
     {
         var help = BuildHelp(canvas);
 
@@ -67,6 +73,8 @@ internal static class HudPages
         for (int i = 0; i < staggered.Length; i++)
             staggered[i].SetActive(false);
         completePanel.GameObject.AddComponent<EnableObjectsnow>().Allobjs = staggered;
+        completePanel.GetComponent<RectTransform>()!.AnchoredPosition = ResultShift;
+        var completeReport = DriveReportPanel.Build(complete, ReportAt, report);
         complete.SetActive(false);
 
         var prePanel = HudStyle.PagePanel(canvas, "Prelevelcompleteobj", new Vector2(480f, 320f), out var precomplete);
@@ -88,6 +96,8 @@ internal static class HudPages
         var lfTime = HudStyle.ResultRow(failPanel, "Time", "TIME TAKEN", -208f);
         var failContinue = Ui.Button(failPanel, "Continue", "CONTINUE", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(256f, UiTheme.ButtonHeight),
             ButtonStyle.Primary, controller.Levelfailretryclicked);
+        failPanel.GetComponent<RectTransform>()!.AnchoredPosition = ResultShift;
+        var failReport = DriveReportPanel.Build(fail, ReportAt, report);
         fail.SetActive(false);
 
         var (resumepage, resumeButton, resumeClose) = BuildResumeOffer(canvas);
@@ -122,6 +132,8 @@ internal static class HudPages
             ResumeClose = resumeClose,
             Loadingpage = loading.GameObject,
             Helpset = help,
+            CompleteReport = completeReport,
+            FailReport = failReport,
         };
     }
 
@@ -167,7 +179,7 @@ internal static class HudPages
     /// </summary>
     private static GameObject BuildHelp(Canvas canvas)
     {
-        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(784f, 360f));
+        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -224f), new Vector2(784f, 360f));
         panel.RaycastTarget = false;
         Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(720f, 40f)).Color = UiTheme.Warning;
         string[] lines =

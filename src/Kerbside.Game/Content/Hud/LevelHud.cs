@@ -64,8 +64,9 @@ public static class LevelHud
         var (mapImage, mapTexture, mapBase) = BuildMiniMap(canvas);
         var dashboard = HudDashboard.Build(canvas);
         var controls = HudDrivingControls.Build(canvas, controller);
+        var report = DriveReport.Build(canvas, guide);
         var keyHelp = KeyHelpOverlay.Build(canvas);
-        var pages = HudPages.Build(canvas, controller);
+        var pages = HudPages.Build(canvas, controller, report);
         var pauseKey = canvas.GameObject.AddComponent<PauseKey>();
         pauseKey.Pause = pause;
         pauseKey.Resume = pages.PauseResume;
@@ -102,6 +103,9 @@ public static class LevelHud
             SignalLamps = dashboard.Lamps,
             Guide = guide,
             KeyHelp = keyHelp,
+            Report = report,
+            CompleteReport = pages.CompleteReport,
+            FailReport = pages.FailReport,
             Pausepage = pages.Pausepage,
             Levelcompletobj = pages.Levelcompletobj,
             LCstopstext = pages.LCstopstext,

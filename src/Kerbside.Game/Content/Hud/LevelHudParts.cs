@@ -35,6 +35,9 @@ public sealed class LevelHudParts
     public required SignalLamps SignalLamps { get; init; }
     public required StopGuide Guide { get; init; }
     public required KeyHelpOverlay KeyHelp { get; init; }
+    public required DriveReport Report { get; init; }
+    public required DriveReportPanel CompleteReport { get; init; }
+    public required DriveReportPanel FailReport { get; init; }
     public required GameObject Pausepage { get; init; }
     public required GameObject Levelcompletobj { get; init; }
     public required Text LCstopstext { get; init; }

@@ -32,6 +32,9 @@ public sealed class StopGuide : Behaviour
     /// <summary>While this shows (the parking bar), the guide gives it the place.</summary>
     public GameObject? GiveWayTo { get; set; }
 
+    /// <summary>The chosen level's route, once the guide has started.</summary>
+    public IReadOnlyList<StopOnRoute> Route => route;
+
     /// <summary>The stop the guide points at, or null once the route is done.</summary>
     public StopOnRoute? Next => shownStop >= 0 && shownStop < route.Length ? route[shownStop] : null;
 
