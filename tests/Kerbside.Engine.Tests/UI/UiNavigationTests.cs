@@ -116,4 +116,22 @@ public sealed class UiNavigationTests
         Assert.Null(bed.System.FocusedButton);
         Assert.Equal(0, backClicks.Clicks);
     }
+
+    [Fact]
+    public void APageThatPopsUpUnderAKeyboardDriver_GetsTheFocus_ButNotAConfirmAlreadyOnItsWay()
+    {
+        using var bed = new UiTestBed();
+        var canvas = Ui.Canvas("C");
+        Tap(bed, KeyCode.DownArrow);
+        var offer = Ui.Button(canvas, "Resume", "RESUME", UiAnchor.Center, Vector2.Zero, new Vector2(240f, 56f), ButtonStyle.Primary);
+        var clicks = new ButtonProbe(offer);
+        bed.Host.RunSeconds(0.15f);
+        Assert.Same(offer, bed.System.FocusedButton);
+
+        Tap(bed, KeyCode.Return);
+        Assert.Equal(0, clicks.Clicks);
+        bed.Host.RunSeconds(0.3f);
+        Tap(bed, KeyCode.Return);
+        Assert.Equal(1, clicks.Clicks);
+    }
 }

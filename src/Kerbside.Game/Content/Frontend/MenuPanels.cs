@@ -47,7 +47,12 @@ internal static class MenuPanels
         Ui.Button(parent, "StoreButton", "+ COINS", UiAnchor.TopRight, new Vector2(-232f, -UiTheme.Margin), new Vector2(144f, TopBarHeight),
             ButtonStyle.Secondary, onClick);
 
-    public static Button BackButton(Component parent, string label, Action onClick) =>
-        Ui.Button(parent, "BackButton", label, UiAnchor.TopLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(176f, TopBarHeight),
+    /// <summary>The page's way back, top left; the back key (Escape, Backspace, the pad's B) presses it too.</summary>
+    public static Button BackButton(Component parent, string label, Action onClick)
+    {
+        var back = Ui.Button(parent, "BackButton", label, UiAnchor.TopLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(176f, TopBarHeight),
             ButtonStyle.Secondary, onClick);
+        back.IsCancel = true;
+        return back;
+    }
 }
