@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Run;
 
 namespace Kerbside;
 
@@ -20,9 +21,8 @@ internal static class HeadlessRun
         };
         using var host = new HeadlessHost(runtimeOptions);
         var runtime = host.Runtime;
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
 
         string? requested = options.Scene;
         if (options.Level is int level)

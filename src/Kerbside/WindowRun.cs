@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Run;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -35,9 +36,8 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)

@@ -19,6 +19,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly List<Behaviour> pendingAwakes = new();
     private readonly List<IEngineSystem> systems = new();
+    private readonly List<object> runStates = new();
     private int constructionDepth;
     private SceneRegistry.Entry? pendingScene;
     private string? dataDirectory;
@@ -84,6 +85,23 @@ public sealed partial class EngineRuntime : IDisposable
     public IReadOnlyList<GameObject> Objects => objects;
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
+
+    /// <summary>
+    /// The run's state of type <typeparamref name="T"/>: values a game keeps across scene loads
+    /// for the whole run. It is made the first time it is asked for and goes with the runtime, so
+    /// no run ever sees the values of another.
+    /// </summary>
+    public T RunState<T>() where T : class, new()
+    {
+        for (int i = 0; i < runStates.Count; i++)
+        {
+            if (runStates[i] is T found)
+                return found;
+        }
+        var created = new T();
+        runStates.Add(created);
+        return created;
+    }
 
     /// <summary>The system of type T, created and added on first use.</summary>
     public T GetSystem<T>() where T : class, IEngineSystem, new()

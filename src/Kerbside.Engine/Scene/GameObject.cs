@@ -26,6 +26,8 @@ public sealed class GameObject : EngineObject
 
     internal EngineRuntime Runtime { get; }
 
+    internal override EngineRuntime OwnerRuntime => Runtime;
+
     public override string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";

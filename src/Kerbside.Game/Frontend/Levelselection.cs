@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Level;
 using Kerbside.Game.Services;
 using System.Globalization;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Frontend;
 
@@ -15,7 +16,7 @@ public sealed class Levelselection : Behaviour
 
     public const float LockedAlpha = 0.3f;
 
-    public static Levelselection? Obj;
+    public static Levelselection? Obj { get => RunState.Current.LevelList.Value; set => RunState.Current.LevelList.Value = value; }
 
     public Animator? _Thisanim;
 
@@ -40,6 +41,8 @@ public sealed class Levelselection : Behaviour
     public int levelno;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.LevelList.Release(this);
 
     public void LevelUp()
     {

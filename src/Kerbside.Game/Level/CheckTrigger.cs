@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -11,12 +12,16 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed class CheckTrigger : Behaviour
 {
-    public static CheckTrigger? Obj;
+    public static CheckTrigger? Obj { get => RunState.Current.Bus.Value; set => RunState.Current.Bus.Value = value; }
 
     /// <summary>True while the bus is held at a stop or the finish.</summary>
-    public static bool IsPassengersBoarding;
+    public static ref bool IsPassengersBoarding => ref RunState.Current.PassengersBoarding;
 
-    public static GameObject? Boardcamerposition;
+    public static GameObject? Boardcamerposition
+    {
+        get => RunState.Current.BoardingCameraPoint.Value;
+        set => RunState.Current.BoardingCameraPoint.Value = value;
+    }
 
     public GameObject[] Seats = [];
     public GameObject? Doorpoint;
@@ -46,6 +51,8 @@ public sealed class CheckTrigger : Behaviour
         Obj = this;
         Boardcamerposition = Cameraposition;
     }
+
+    protected override void OnDestroy() => RunState.Current.Bus.Release(this);
 
     protected override void Start()
     {

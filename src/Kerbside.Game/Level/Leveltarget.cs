@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -10,7 +11,11 @@ namespace Kerbside.Game.Level;
 public sealed class Leveltarget : Behaviour
 {
     /// <summary>The bus created from its template; the chase camera looks for it too.</summary>
-    public static GameObject? Instantiateplayerobj;
+    public static GameObject? Instantiateplayerobj
+    {
+        get => RunState.Current.CreatedBus.Value;
+        set => RunState.Current.CreatedBus.Value = value;
+    }
 
     public GameObject[] Levels = [];
     public GameObject[] Playerpositions = [];

@@ -3,6 +3,7 @@ using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
 using Kerbside.Game.Shell;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -13,13 +14,13 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed class UIcontrol : Behaviour
 {
-    public static UIcontrol? Obj;
+    public static UIcontrol? Obj { get => RunState.Current.Controller.Value; set => RunState.Current.Controller.Value = value; }
 
     /// <summary>Level to play, 1-based; carried over from the menu scene.</summary>
-    public static int Selectedlevelnumber = 3;
+    public static ref int Selectedlevelnumber => ref RunState.Current.SelectedLevel;
 
     /// <summary>Bus to drive, 1-based; carried over from the garage.</summary>
-    public static int Selectedbus = 13;
+    public static ref int Selectedbus => ref RunState.Current.SelectedBus;
 
     private static readonly string[] StarTriggers = ["Star1", "Star2", "Star3", "Star4"];
 
@@ -87,6 +88,8 @@ public sealed class UIcontrol : Behaviour
     public float fillcount = 1f;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.Controller.Release(this);
 
     protected override void Start()
     {

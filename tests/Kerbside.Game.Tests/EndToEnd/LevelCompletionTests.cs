@@ -33,12 +33,10 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
     public void Autopilot_CompletesTheLevel_ServingEveryStop_InTime(int levelNumber, int bus)
     {
         Assert.True(bus == 1 || bus == LargestBus, "the rows are bus 1 and the longest bus");
-        using var test = new GameTestHost();
-        var host = test.Host;
-        CheckTrigger.IsPassengersBoarding = false;
-        Kerbside.Game.Frontend.Storepage.Initializedata();
         // The app's own content, traffic templates included: without them the level spawns no traffic.
-        GameContent.Register(host.Runtime);
+        using var test = new GameTestHost(content: GameContent.Register);
+        var host = test.Host;
+        Kerbside.Game.Frontend.Storepage.Initializedata();
         Assert.True(LevelLaunch.TryChoose(levelNumber, bus, out string scene, out _));
         host.LoadScene(scene);
         var pilot = BusAutopilot.Engage()!;

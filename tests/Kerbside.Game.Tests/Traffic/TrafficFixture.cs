@@ -17,8 +17,7 @@ internal sealed class TrafficFixture : IDisposable
 
     public TrafficFixture(int seed = 1, bool road = true)
     {
-        test = new GameTestHost(seed);
-        TrafficTemplates.Register(test.Host.Runtime);
+        test = new GameTestHost(seed, TrafficTemplates.Register);
         if (road)
             Ground("Road", RoadLayer, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f));
     }

@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Characters;
 using Kerbside.Game.Content.District;
 using Kerbside.Game.Level;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
@@ -28,10 +29,10 @@ public static class LevelScene
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
-    public static LevelSceneParts? Last { get; private set; }
+    public static LevelSceneParts? Last { get => RunState.Current.LastLevel; private set => RunState.Current.LastLevel = value; }
 
     /// <summary>The traffic stage of the level scene that was built last.</summary>
-    public static TrafficStageParts? Traffic { get; private set; }
+    public static TrafficStageParts? Traffic { get => RunState.Current.LastTraffic; private set => RunState.Current.LastTraffic = value; }
 
     private static void Build()
     {

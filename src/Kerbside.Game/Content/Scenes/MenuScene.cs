@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Frontend;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Frontend;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
@@ -23,7 +24,7 @@ public static class MenuScene
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
     /// <summary>The parts of the menu scene that was built last (tests and tools look at them).</summary>
-    public static MenuSceneParts? Last { get; private set; }
+    public static MenuSceneParts? Last { get => RunState.Current.LastMenu; private set => RunState.Current.LastMenu = value; }
 
     private static void Build()
     {
