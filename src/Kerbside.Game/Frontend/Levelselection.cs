@@ -3,6 +3,7 @@ using Kerbside.Game.Level;
 using Kerbside.Game.Services;
 using System.Globalization;
 using Kerbside.Game.Run;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Frontend;
 
@@ -100,7 +101,7 @@ public sealed class Levelselection : Behaviour
     public void loadscene()
     {
         if (HasScene(levelno))
-            SceneManager.LoadScene("LEVEL" + Themenumbers[levelno - 1].ToString(CultureInfo.InvariantCulture) + "_R");
+            SceneManager.LoadScene(GameScenes.Level(Themenumbers[levelno - 1]));
     }
 
     /// <summary>Back to the garage.</summary>

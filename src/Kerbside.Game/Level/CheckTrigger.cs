@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Cabin;
 using System.Numerics;
 using Kerbside.Game.Run;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Level;
 
@@ -83,7 +84,7 @@ public sealed class CheckTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Parkingslot") || other.CompareTag("Finishpoint"))
+        if (other.CompareTag(GameTags.Parkingslot) || other.CompareTag(GameTags.Finishpoint))
         {
             Colliderobj = other;
             Fillcount = 0f;
@@ -92,19 +93,19 @@ public sealed class CheckTrigger : Behaviour
                 bar.FillAmount = 0f;
             _UIcontrolref?.Parkingset?.SetActive(true);
         }
-        if (other.CompareTag("Redsignal") && _UIcontrolref is not null)
+        if (other.CompareTag(GameTags.Redsignal) && _UIcontrolref is not null)
         {
             _UIcontrolref.Timervalue -= 20;
             _UIcontrolref.Signaljump?.SetActive(true);
         }
-        if (other.CompareTag("Star"))
+        if (other.CompareTag(GameTags.Star))
         {
             _UIcontrolref?.CheckStarnow();
             other.GameObject.SetActive(false);
         }
-        if (other.CompareTag("Crashpoint"))
+        if (other.CompareTag(GameTags.Crashpoint))
             Crashnow();
-        if (other.CompareTag("Savepoint"))
+        if (other.CompareTag(GameTags.Savepoint))
         {
             Savepos = Transform.Position;
             Saverot = Transform.EulerAngles;
@@ -114,7 +115,7 @@ public sealed class CheckTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Parkingslot") && !other.CompareTag("Finishpoint"))
+        if (!other.CompareTag(GameTags.Parkingslot) && !other.CompareTag(GameTags.Finishpoint))
             return;
         IsParking = false;
         _UIcontrolref?.Parkingset?.SetActive(false);
@@ -135,9 +136,9 @@ public sealed class CheckTrigger : Behaviour
         if (Fillcount < 100f)
             return;
         CheckNormalcammode();
-        if (Colliderobj.CompareTag("Parkingslot"))
+        if (Colliderobj.CompareTag(GameTags.Parkingslot))
             Parknow();
-        else if (Colliderobj.CompareTag("Finishpoint"))
+        else if (Colliderobj.CompareTag(GameTags.Finishpoint))
             CheckFinishPoint();
         IsParking = false;
         _UIcontrolref?.Parkingset?.SetActive(false);

@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
 using Kerbside.Game.Run;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Level;
 
@@ -27,13 +28,13 @@ public sealed class Leveltarget : Behaviour
     {
         int n = UIcontrol.Selectedlevelnumber;
         int b = UIcontrol.Selectedbus;
-        string start = "Playerpos" + n;
+        string start = GameNames.StartPoint(n);
         for (int i = 0; i < Playerpositions.Length; i++)
         {
             if (Playerpositions[i].Name == start)
                 count = i;
         }
-        string group = "Level" + n;
+        string group = GameNames.LevelGroup(n);
         for (int i = 0; i < Levels.Length; i++)
         {
             if (Levels[i].Name == group)

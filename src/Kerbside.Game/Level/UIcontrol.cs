@@ -4,6 +4,7 @@ using Kerbside.Game.Services;
 using Kerbside.Game.Shell;
 using System.Numerics;
 using Kerbside.Game.Run;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Level;
 
@@ -350,7 +351,7 @@ public sealed class UIcontrol : Behaviour
     {
         AdRequests.ShowInterstitial();
         Time.TimeScale = 1f;
-        SceneManager.LoadScene("Menupage");
+        SceneManager.LoadScene(GameScenes.Menu);
         Loadingpage?.SetActive(true);
         CheckTrigger.IsPassengersBoarding = false;
         Buttonsoundsource?.Play();

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Kerbside.Engine;
 using Kerbside.Game.Content;
 using Kerbside.Game.Tests.Level;
+using Kerbside.Game.Tests.Traffic;
 using Xunit;
 
 namespace Kerbside.Game.Tests.Content;
@@ -29,5 +31,29 @@ public sealed class GameLayersTests
         var known = Table.Select(e => e.Layer).ToHashSet();
         var strays = level.Host.Runtime.Objects.Where(o => !known.Contains(o.Layer)).Select(o => o.Name + " on " + o.Layer).Distinct();
         Assert.Empty(strays);
+    }
+
+    [Fact]
+    public void TheLayerRules_StandAsTheSceneIsBuilt_AndNoVehiclesStartChangesThem()
+    {
+        using var level = new TrafficLevel(seed: 3);
+        var built = Matrix();
+        Assert.True(level.Host.RunUntil(() => level.Vehicles.Count > 0 && level.Vehicles.All(v => v.Started), 600), "the traffic never started");
+
+        Assert.Equal(built, Matrix());
+        using var fresh = new HeadlessHost();
+        LayerRules.Apply();
+        Assert.Equal(built, Matrix());
+    }
+
+    private static bool[] Matrix()
+    {
+        var ignored = new bool[32 * 32];
+        for (int a = 0; a < 32; a++)
+        {
+            for (int b = 0; b < 32; b++)
+                ignored[a * 32 + b] = Physics.GetIgnoreLayerCollision(a, b);
+        }
+        return ignored;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class LevelHarness : IDisposable
         {
             MenuScene.Register(runtime);
             runtime.Templates.Register("Buses/Bus" + bus, FixtureBus);
-            runtime.Scenes.Register(FixtureScene, 2, BuildFixture);
+            GameScenes.Register(runtime, FixtureScene, 2, BuildFixture);
         });
         Kerbside.Game.Frontend.Storepage.Initializedata();
         UIcontrol.Selectedlevelnumber = level;

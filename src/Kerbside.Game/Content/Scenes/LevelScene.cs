@@ -15,8 +15,8 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "LEVEL1_R";
-    public const int BuildIndex = 2;
+    public const string Name = GameScenes.FirstLevel;
+    public const int BuildIndex = GameScenes.FirstLevelIndex;
 
     /// <summary>Seats the passengers of a level take, at most: every bus seats at least this many, so later stops of a long level share seats.</summary>
     public const int SeatsUsed = 16;
@@ -24,9 +24,9 @@ public static class LevelScene
     /// <summary>Which level scene each level is played in (scene number per level, level − 1).</summary>
     public static readonly int[] Themenumbers = [1, 1, 1, 1, 1];
 
-    public static string SceneNameFor(int level) => "LEVEL" + Themenumbers[level - 1] + "_R";
+    public static string SceneNameFor(int level) => GameScenes.Level(Themenumbers[level - 1]);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
     public static LevelSceneParts? Last { get => RunState.Current.LastLevel; private set => RunState.Current.LastLevel = value; }
@@ -39,9 +39,6 @@ public static class LevelScene
         var layout = DistrictLayout.Load();
         AddSun();
         var camera = AddCamera();
-        // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
-        new GameObject("Physicssettings").AddComponent<Tyrecheck>();
-        TriggerLayers.Apply();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
@@ -94,7 +91,7 @@ public static class LevelScene
 
     private static BusChaseCamera AddCamera()
     {
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 900f;

@@ -50,7 +50,7 @@ public static class BusTemplates
     private static void AddTriggerReceiver(BusParts parts)
     {
         var model = parts.Model;
-        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = TriggerLayers.ReceiverLayer };
+        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = GameLayers.TriggerReceiver };
         var box = receiver.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new System.Numerics.Vector3(0f, model.Height * 0.5f, 0f);

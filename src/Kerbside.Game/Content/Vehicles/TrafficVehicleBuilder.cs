@@ -12,7 +12,6 @@ namespace Kerbside.Game.Content.Vehicles;
 /// </summary>
 public static class TrafficVehicleBuilder
 {
-    public const string AITag = "AI";
     public const int VehicleLayer = GameLayers.TrafficVehicle;
     public const int WheelLayer = GameLayers.TrafficWheel;
 
@@ -26,7 +25,7 @@ public static class TrafficVehicleBuilder
         var l = new TrafficLayout(model);
         var m = new TrafficMaterials(model.BodyColours[model.Number % model.BodyColours.Length]);
         var root = new GameObject("AI_Moving_Vehicle" + model.Number);
-        var vehicle = new GameObject("Vehicle", root.Transform) { Tag = AITag, Layer = VehicleLayer };
+        var vehicle = new GameObject("Vehicle", root.Transform) { Tag = GameTags.AI, Layer = VehicleLayer };
         var body = new GameObject("Body", vehicle.Transform);
         var carBody = TrafficBodyBuilder.Build(l, m, body.Transform);
         var (brakeLights, lightBar) = TrafficTrimBuilder.Build(l, m, body.Transform);
@@ -147,7 +146,7 @@ public static class TrafficVehicleBuilder
 
     private static BoxCollider Collider(string name, Transform vehicle, float y0, float y1, float z0, float z1, float width)
     {
-        var holder = new GameObject(name, vehicle) { Tag = AITag, Layer = VehicleLayer };
+        var holder = new GameObject(name, vehicle) { Tag = GameTags.AI, Layer = VehicleLayer };
         var box = holder.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f);
         box.Size = new Vector3(width, y1 - y0, z1 - z0);
