@@ -11,7 +11,7 @@ namespace Kerbside.Game.Level;
 /// until the bar fills), red lights, stars, crash and save points, the mini-map rig and the
 /// cabin views.
 /// </summary>
-public sealed class CheckTrigger : Behaviour
+public sealed partial class CheckTrigger : Behaviour
 {
     public static CheckTrigger? Obj { get => RunState.Current.Bus.Value; set => RunState.Current.Bus.Value = value; }
 

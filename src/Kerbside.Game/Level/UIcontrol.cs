@@ -13,7 +13,7 @@ namespace Kerbside.Game.Level;
 /// and the three result pages. It decides the level's result, pays the reward and unlocks the
 /// next level.
 /// </summary>
-public sealed class UIcontrol : Behaviour
+public sealed partial class UIcontrol : Behaviour
 {
     public static UIcontrol? Obj { get => RunState.Current.Controller.Value; set => RunState.Current.Controller.Value = value; }
 

@@ -45,11 +45,11 @@ public static class TrafficVehicleBuilder
         var rayRight = Node("RaycastobjRight", vehicle.Transform, new Vector3(l.HalfWidth - 0.2f, rayHeight, rayZ));
 
         var engine = Node("EngineAudio", vehicle.Transform, new Vector3(0f, 0.6f, l.HalfLength - 0.8f)).AddComponent<AudioSource>();
-        engine.Clip = VehicleSounds.EngineLoop;
+        engine.Clip = SoundBank.Engine;
         engine.Loop = true;
         engine.SpatialBlend = 1f;
         var siren = Node("SirenAudio", vehicle.Transform, new Vector3(0f, model.Height, 0f)).AddComponent<AudioSource>();
-        siren.Clip = model.HasLightBar ? VehicleSounds.SirenLoop : null;
+        siren.Clip = model.HasLightBar ? SoundBank.Siren : null;
         siren.Loop = true;
         siren.SpatialBlend = 1f;
 
@@ -89,8 +89,8 @@ public static class TrafficVehicleBuilder
             Brakelights = brakeLights,
             Thisaudio = engine,
             Siresound = siren,
-            Vehiclesound = VehicleSounds.EngineLoop,
-            Sirensoundclip = model.HasLightBar ? VehicleSounds.SirenLoop : null,
+            Vehiclesound = SoundBank.Engine,
+            Sirensoundclip = model.HasLightBar ? SoundBank.Siren : null,
             Detector = detector,
             DetectorCollider = detectorCollider,
             LightBar = lightBar,
