@@ -23,7 +23,6 @@ internal sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        AudioListener.Pause = false;
         Host.Dispose();
         try
         {

@@ -112,7 +112,7 @@ public sealed partial class EngineRuntime : IDisposable
                 return found;
         }
         var created = new T();
-        systems.Add(created);
+        Insert(created);
         return created;
     }
 
@@ -130,7 +130,21 @@ public sealed partial class EngineRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(system);
         if (!systems.Contains(system))
-            systems.Add(system);
+            Insert(system);
+    }
+
+    /// <summary>Keeps the systems in their declared order, whichever was touched first.</summary>
+    private void Insert(IEngineSystem system)
+    {
+        int at = 0;
+        while (at < systems.Count && systems[at].Order <= system.Order)
+        {
+            if (systems[at].Order == system.Order)
+                throw new InvalidOperationException(
+                    $"{system.GetType().Name} and {systems[at].GetType().Name} both declare order {system.Order}: give each system a place of its own (SystemOrder).");
+            at++;
+        }
+        systems.Insert(at, system);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds through every phase.</summary>

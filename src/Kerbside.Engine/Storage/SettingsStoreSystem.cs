@@ -111,6 +111,8 @@ public sealed class SettingsStoreSystem : IEngineSystem
         }
     }
 
+    int IEngineSystem.Order => SystemOrder.Settings;
+
     void IEngineSystem.EndFrame()
     {
         if (dirty)
