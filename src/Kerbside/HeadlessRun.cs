@@ -51,7 +51,7 @@ internal static class HeadlessRun
         int errors = CountErrors(runtime.Log);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
-            $"objects {runtime.Objects.Count}, errors {errors}.");
+            $"objects {runtime.Objects.Count}, errors {errors}, state {StateDigest.Of(runtime):x16}.");
         return errors == 0 ? 0 : 1;
     }
 
