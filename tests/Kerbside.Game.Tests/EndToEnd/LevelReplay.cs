@@ -27,6 +27,7 @@ internal static partial class LevelReplay
     {
         using var test = new GameTestHost(seed, GameContent.Register);
         var host = test.Host;
+        StoredProgress.Prepare();
         Assert.True(LevelLaunch.TryChoose(level, bus, out string scene, out string problem), problem);
         host.LoadScene(scene);
         Assert.NotNull(BusAutopilot.Engage());
