@@ -1,7 +1,6 @@
 using System.Reflection;
 using Kerbside.Engine;
 using Kerbside.Game.Content;
-using Kerbside.Game.Tests.Level;
 using Kerbside.Game.Tests.Traffic;
 using Xunit;
 
@@ -25,12 +24,14 @@ public sealed class GameLayersTests
     }
 
     [Fact]
-    public void EveryObjectOfTheLevel_IsOnALayerOfTheTable()
+    public void EveryObjectOfEverySceneAndTemplate_IsOnALayerOfTheTable()
     {
-        using var level = new RealLevel();
         var known = Table.Select(e => e.Layer).ToHashSet();
-        var strays = level.Host.Runtime.Objects.Where(o => !known.Contains(o.Layer)).Select(o => o.Name + " on " + o.Layer).Distinct();
-        Assert.Empty(strays);
+        foreach (var (build, objects) in GameBuilds.All())
+        {
+            var strays = objects.Where(o => !known.Contains(o.Layer)).Select(o => $"{o.Name} on {o.Layer} in {build}").Distinct();
+            Assert.Empty(strays);
+        }
     }
 
     [Fact]
