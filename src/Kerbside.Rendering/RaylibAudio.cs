@@ -23,7 +23,7 @@ public sealed class RaylibAudio : IEngineSystem
 
     public RaylibAudio(bool muted = false) => Muted = muted;
 
-    /// <summary>Silences everything (the app's --mute) while the game goes on as usual.</summary>
+    /// <summary>Silences everything (the app's --mute) while the game goes on as usual; the device opens only once this is off.</summary>
     public bool Muted { get; set; }
 
     public int Order => SystemOrder.AudioDevice;
@@ -33,7 +33,8 @@ public sealed class RaylibAudio : IEngineSystem
 
     public void EndFrame()
     {
-        if (!started)
+        // Muted, the device is not even opened: no sound library start-up, nothing on the terminal.
+        if (!started && !Muted)
             Open();
         if (!ready)
             return;
@@ -72,12 +73,16 @@ public sealed class RaylibAudio : IEngineSystem
     private void Open()
     {
         started = true;
+        string noise = "";
         if (!deviceOpen)
         {
-            Raylib.InitAudioDevice();
+            // Without a sound card the sound library prints dozens of lines; the game says it in one.
+            noise = NativeErrorOutput.Capture(static () => RaylibLog.Quiet(Raylib.InitAudioDevice));
             deviceOpen = true;
         }
         ready = Raylib.IsAudioDeviceReady();
+        if (noise.Length > 0)
+            Log.Info("Sound library output while opening the audio device:\n" + noise);
         if (!ready)
             Log.Warning("Audio device not available; running silent.");
     }
