@@ -26,6 +26,8 @@ public sealed class RaylibAudio : IEngineSystem
     /// <summary>Silences everything (the app's --mute) while the game goes on as usual; the device opens only once this is off.</summary>
     public bool Muted { get; set; }
 
+    public int Order => SystemOrder.AudioDevice;
+
     /// <summary>True once a sound device was opened; false on a machine without one.</summary>
     public bool IsAvailable => ready;
 
@@ -43,9 +45,9 @@ public sealed class RaylibAudio : IEngineSystem
         for (int i = 0; i < sources.Count; i++)
             Mirror(system, sources[i]);
         DropUnseenVoices();
-        if (listenerPaused != AudioListener.Pause)
+        if (listenerPaused != system.Paused)
         {
-            listenerPaused = AudioListener.Pause;
+            listenerPaused = system.Paused;
             foreach (var sounds in clips.Values)
                 sounds.SetOneShotsPaused(listenerPaused);
         }
@@ -116,7 +118,7 @@ public sealed class RaylibAudio : IEngineSystem
         while (source.OneShots.Count > 0)
         {
             var (clip, scale) = source.OneShots.Dequeue();
-            if (!source.IgnoreListenerPause && AudioListener.Pause)
+            if (!source.IgnoreListenerPause && system.Paused)
                 continue;
             if (Sounds(clip) is not { } shot)
                 continue;

@@ -4,6 +4,7 @@ using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 using Kerbside.Game.Settings;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
@@ -56,9 +57,8 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
         StoredProgress.Prepare();
         var settings = GameSettings.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));

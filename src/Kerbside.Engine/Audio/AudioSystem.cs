@@ -13,14 +13,19 @@ public sealed class AudioSystem : IEngineSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
 
+    int IEngineSystem.Order => SystemOrder.AudioClock;
+
+    /// <summary>Holds every source that does not ignore it (the pause page); <see cref="AudioListener.Pause"/> forwards here.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Master volume, 0 to 1; <see cref="AudioListener.Volume"/> forwards here.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     /// <summary>Every enabled source, in the order it was enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
     /// <summary>The first enabled listener, or null when the scene has none.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
-
-    /// <summary>The player's master volume, 0 to 1, over every source.</summary>
-    public float MasterVolume { get; set; } = 1f;
 
     /// <summary>The player's music volume, 0 to 1, over sources of <see cref="AudioChannel.Music"/>.</summary>
     public float MusicVolume { get; set; } = 1f;
@@ -58,7 +63,7 @@ public sealed class AudioSystem : IEngineSystem
         if (source.Mute)
             return 0f;
         float channel = source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
-        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(AudioListener.Volume) * Mathf.Clamp01(MasterVolume) * Mathf.Clamp01(channel);
+        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(MasterVolume) * Mathf.Clamp01(channel);
         var listener = Listener;
         if (source.SpatialBlend <= 0f || listener is null)
             return volume;

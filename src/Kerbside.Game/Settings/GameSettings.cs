@@ -179,6 +179,8 @@ public sealed class GameSettings : IEngineSystem
         _ => (440f, 160f),
     };
 
+    int IEngineSystem.Order => SystemOrder.PlayerSettings;
+
     void IEngineSystem.EndFrame()
     {
         var display = runtime.Services.Display;
