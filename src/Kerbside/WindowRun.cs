@@ -63,11 +63,15 @@ internal sealed class WindowRun
         }
 
         bool scripted = options.Frames > 0 || options.Script is not null;
+        // A scripted run plays the same on every machine: the ads' network checks read the network as up.
+        if (scripted)
+            runtime.Services.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        bool? remembered = DisplaySync.RememberedChoice();
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || remembered == true,
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
@@ -77,10 +81,11 @@ internal sealed class WindowRun
         {
             var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
             runtime.Input.Source = player is null ? new RaylibInput() : player;
+            Kerbside.Game.Content.Scenes.FirstScene.PrepareStart(runtime, scene);
             runtime.LoadSceneNow(scene);
             if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
                 Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory, player);
+            Loop(runtime, window, renderer, ui, dataDirectory, player, options.Fullscreen || remembered is not null);
         }
         catch (InputScriptException e)
         {
@@ -94,10 +99,11 @@ internal sealed class WindowRun
         return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
+    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player,
+        bool fullScreenChosen)
     {
         bool scripted = options.Frames > 0 || player is not null;
-        var display = new DisplaySync(window, runtime.Services.Display);
+        var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;

@@ -1,12 +1,61 @@
+using Kerbside.Engine;
+using Kerbside.Game.Services.Reporting;
+
 namespace Kerbside.Game.Services;
 
 /// <summary>
-/// The service registry: the run's ads manager and analytics front. Both stay null until the
-/// registry of the first scene publishes them; every caller skips its request while they are.
+/// The service registry: the run's ads manager and analytics front, found on the registry's own
+/// object and published for every scene of the run. Both stay null until a registry publishes
+/// them; every caller skips its request while they are.
 /// </summary>
-public sealed partial class Toolbox : Kerbside.Engine.Behaviour
+public sealed partial class Toolbox : Behaviour
 {
-    public static IAdsManager? adsManager;
+    private static Toolbox? current;
+    private static IAdsManager? ads;
+    private static IAnalyticsFront? analytics;
 
-    public static IAnalyticsFront? analyticmanager;
+    /// <summary>The run's ads manager; a component destroyed (or of an earlier run) no longer counts.</summary>
+    public static IAdsManager? adsManager
+    {
+        get => Live(ads);
+        set => ads = value;
+    }
+
+    public static IAnalyticsFront? analyticmanager
+    {
+        get => Live(analytics);
+        set => analytics = value;
+    }
+
+    public static IAdsManager? AdsManager => adsManager;
+
+    public static IAnalyticsFront? Analyticmanager => analyticmanager;
+
+    /// <summary>Runs before any other component starts, so everything that starts finds the services.</summary>
+    protected override void Awake()
+    {
+        // A second registry (the first scene loaded again) would publish a second set of ad cards and counters.
+        if (Exists(current) && current != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        current = this;
+        adsManager = GetComponent<AdsManager>();
+        analyticmanager = GetComponent<AnalyticsManager>();
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current != this)
+            return;
+        current = null;
+        ads = null;
+        analytics = null;
+    }
+
+    public void Loadscene() => SceneManager.LoadScene("Menu_Screen");
+
+    private static T? Live<T>(T? service) where T : class => service is EngineObject o && !Exists(o) ? null : service;
 }
