@@ -41,7 +41,7 @@ public static class FirstScene
         lower.AnchorMin = Vector2.Zero;
         lower.AnchorMax = new Vector2(1f, 0.34f);
         lower.SizeDelta = Vector2.Zero;
-        lower.GameObject.AddComponent<Image>().Color = Color.FromHex("#3A3F47");
+        Fill(lower, Color.FromHex("#3A3F47"));
         Skyline(canvas);
         Road(lower);
 
@@ -74,7 +74,7 @@ public static class FirstScene
             block.AnchorMin = block.AnchorMax = new Vector2((i + 0.5f) / Blocks, 0.34f);
             block.Pivot = new Vector2(0.5f, 0f);
             block.SizeDelta = new Vector2(width, height);
-            block.GameObject.AddComponent<Image>().Color = Color.FromHex(facades[i % facades.Length]);
+            Fill(block, Color.FromHex(facades[i % facades.Length]));
             for (int row = 0; row < (int)(height / 40f) - 1; row++)
             {
                 var windows = Ui.Element(block, "Windows" + row);
@@ -83,7 +83,7 @@ public static class FirstScene
                 windows.Pivot = new Vector2(0.5f, 0f);
                 windows.AnchoredPosition = new Vector2(0f, 24f + row * 40f);
                 windows.SizeDelta = new Vector2(0f, 14f);
-                windows.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.27f, 0.36f, 0.75f);
+                Fill(windows, new Color(0.2f, 0.27f, 0.36f, 0.75f));
             }
         }
     }
@@ -96,14 +96,23 @@ public static class FirstScene
         kerb.AnchorMax = new Vector2(1f, 1f);
         kerb.Pivot = new Vector2(0.5f, 1f);
         kerb.SizeDelta = new Vector2(0f, 20f);
-        kerb.GameObject.AddComponent<Image>().Color = Color.FromHex("#BFC3C7");
+        Fill(kerb, Color.FromHex("#BFC3C7"));
         for (int i = 0; i < 12; i++)
         {
             var dash = Ui.Element(ground, "Dash" + i);
             dash.AnchorMin = dash.AnchorMax = new Vector2((i + 0.5f) / 12f, 0.5f);
             dash.SizeDelta = new Vector2(56f, 8f);
-            dash.GameObject.AddComponent<Image>().Color = Color.FromHex("#F2F2EC");
+            Fill(dash, Color.FromHex("#F2F2EC"));
         }
+    }
+
+    /// <summary>A plain rectangle of colour that lets the pointer through.</summary>
+    private static void Fill(RectTransform rect, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Rectangle;
+        image.Color = color;
+        image.RaycastTarget = false;
     }
 }
 
