@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 
 namespace Kerbside;
 
@@ -19,9 +20,12 @@ internal static class HeadlessRun
         };
         using var host = new HeadlessHost(runtimeOptions);
         var runtime = host.Runtime;
+        // As in the window: the game's info chatter stays in the log, the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
 
         string? requested = options.Scene;
         if (options.Level is int level)
@@ -49,7 +53,7 @@ internal static class HeadlessRun
             host.Step();
             ran++;
         }
-        int errors = CountErrors(runtime.Log);
+        int errors = runtime.Log.Total(LogLevel.Error);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
             $"objects {runtime.Objects.Count}, errors {errors}.");
@@ -76,16 +80,5 @@ internal static class HeadlessRun
     {
         foreach (var s in runtime.Scenes.Scenes)
             yield return s.Name;
-    }
-
-    private static int CountErrors(LogBuffer log)
-    {
-        int n = 0;
-        foreach (var entry in log.Entries)
-        {
-            if (entry.Level == LogLevel.Error)
-                n++;
-        }
-        return n;
     }
 }

@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -45,6 +46,7 @@ internal sealed class WindowRun
         GameContent.Register(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
@@ -104,6 +106,7 @@ internal sealed class WindowRun
     {
         bool scripted = options.Frames > 0 || player is not null;
         var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen);
+        var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -126,6 +129,8 @@ internal sealed class WindowRun
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
+            if (store.Notice is { } notice)
+                ui.DrawNotice(notice, window.Width, window.Height);
             bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
             if (player?.PendingScreenshot is { } shot)
             {

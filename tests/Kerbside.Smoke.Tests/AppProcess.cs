@@ -54,6 +54,23 @@ internal static class AppProcess
         return Run(start, DefaultTimeout);
     }
 
+    /// <summary>Runs the game directly (no virtual screen) with <paramref name="environment"/> changed: a null value unsets a variable.</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] appArgs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(AppPath);
+        foreach (var a in appArgs)
+            start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        return Run(start, DefaultTimeout);
+    }
+
     private static (int, string) Run(ProcessStartInfo start, TimeSpan timeout)
     {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");

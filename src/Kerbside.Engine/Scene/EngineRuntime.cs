@@ -27,7 +27,7 @@ public sealed partial class EngineRuntime : IDisposable
     public EngineRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime, MaximumDeltaTime = Options.MaximumDeltaTime };
+        Clock = new Clock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Scheduler = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock, HandleException);
         Log = new LogBuffer(() => Clock.FrameCount) { Echo = Options.LogEcho };

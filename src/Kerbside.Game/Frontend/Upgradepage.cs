@@ -237,6 +237,10 @@ public sealed class Upgradepage : Behaviour
         }
         count = unlockedbusvalue;
         Checkstatus();
+        // A slide still under way would carry the row on to the bus it left, and on through the
+        // menu's hiding of the garage set, which reads the row back from a collapsed parent.
+        IsNextButtonClicked = false;
+        IsPrevButtonClicked = false;
         currentpos.Z = Spacing * count;
         MoveRow();
         Menupage.Obj?.Playbuttonsound();

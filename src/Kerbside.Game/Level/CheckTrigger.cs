@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.Vehicles;
 using System.Numerics;
 
 namespace Kerbside.Game.Level;
@@ -175,9 +176,13 @@ public sealed class CheckTrigger : Behaviour
     public void ResetBus()
     {
         IsPassengersBoarding = false;
+        // Under an open resume offer or a decided result the controls and the brake stay as they
+        // are: resuming gives them back, a result keeps them.
+        bool inPlay = _UIcontrolref is null || _UIcontrolref.IsLevelInPlay;
         if (_UIcontrolref is not null)
         {
-            _UIcontrolref.Enablecontrols();
+            if (inPlay)
+                _UIcontrolref.Enablecontrols();
             if (_UIcontrolref.Cinematicview is { } view)
             {
                 view.Transform.LocalScale = Vector3.Zero;
@@ -187,8 +192,9 @@ public sealed class CheckTrigger : Behaviour
         LevelCamera.RestoreDriverViewAfterBoarding();
         if (_Thisrigidbody is not null)
         {
-            _Thisrigidbody.Drag = 0.05f;
-            _Thisrigidbody.AngularDrag = 0.5f;
+            if (inPlay)
+                _Thisrigidbody.Drag = BusPhysics.DrivingDrag;
+            _Thisrigidbody.AngularDrag = BusPhysics.DrivingAngularDrag;
         }
         Dooranim?.SetTrigger("Close");
     }

@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Vehicles;
 
 namespace Kerbside.Game.Level;
 
@@ -55,9 +56,12 @@ public sealed class Resumepage : Behaviour
         if (EngineObject.Exists(UIcontrol.Obj))
         {
             var controller = UIcontrol.Obj!;
+            // While the bus is held at a stop its release gives back the controls and the drag.
+            bool boarding = CheckTrigger.IsPassengersBoarding;
             controller.Damagecount = 10;
             controller.Damagenow();
-            controller.Enablecontrols();
+            if (!boarding)
+                controller.Enablecontrols();
             controller._Checktriggerobj?.ResetBusAfterCrash();
             if (controller.Timervalue <= 0)
             {
@@ -65,8 +69,8 @@ public sealed class Resumepage : Behaviour
                 controller.Timervalue = 120;
             }
             controller.InvokeRepeating(nameof(UIcontrol.CheckTimervalue), 1f, 1f);
-            if (controller._Checktriggerobj?._Thisrigidbody is { } body)
-                body.Drag = 0f;
+            if (!boarding && controller._Checktriggerobj?._Thisrigidbody is { } body)
+                body.Drag = BusPhysics.DrivingDrag;
         }
         GameObject.SetActive(false);
     }

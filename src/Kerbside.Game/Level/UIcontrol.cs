@@ -130,6 +130,9 @@ public sealed class UIcontrol : Behaviour
                 return;
         }
         IsTimerStopped = true;
+        // Past the finish stop the level is won: running out of time only stops the clock.
+        if (IsLevelcomplete)
+            return;
         Log.Info("Showresume");
         OpenResumeOffer("TIME UP!");
         Disablecontrols();
@@ -232,8 +235,17 @@ public sealed class UIcontrol : Behaviour
 
     public void Levelfailretryclicked() => LeaveLevel(nameof(Levelfailretryclicked));
 
+    /// <summary>True while the level is being played: no resume offer open and no result decided.</summary>
+    public bool IsLevelInPlay => !IsLevelcomplete && !IsLevelfail && Resumepage?.ActiveSelf != true;
+
     public void ShowLevelComplete()
     {
+        // A level has one result: once failed it cannot be won.
+        if (IsLevelfail)
+            return;
+        IsLevelcomplete = true;
+        // An offer still open would otherwise fail the level under its complete page.
+        Resumepage?.SetActive(false);
         IsTimerStopped = true;
         CancelInvoke(nameof(CheckTimervalue));
         AudioListener.Pause = false;
@@ -274,6 +286,11 @@ public sealed class UIcontrol : Behaviour
 
     public void ShowLevelFail()
     {
+        // One failure, one fail page; and a level whose finish was reached is won, whatever comes after.
+        if (IsLevelfail || IsLevelcomplete)
+            return;
+        // Its countdown would otherwise fail the level a second time.
+        Resumepage?.SetActive(false);
         IsTimerStopped = true;
         CancelInvoke(nameof(CheckTimervalue));
         AudioListener.Pause = false;

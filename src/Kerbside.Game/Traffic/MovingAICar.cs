@@ -31,6 +31,12 @@ public sealed partial class MovingAICar : Behaviour
     public const int WheelLayer = Content.GameLayers.TrafficWheel;
     public const string WaypointTag = "Waypoint";
 
+    /// <summary>
+    /// Rebuilds every vehicle's route and sets it moving again (a vehicle stalled by an obstacle
+    /// needs it). Its own key: on Space, the bus's handbrake, every brake restarted all the traffic.
+    /// </summary>
+    public const KeyCode RestartKey = KeyCode.T;
+
     public WheelCollider FrontLeftWheel = null!;
     public WheelCollider FrontRightWheel = null!;
     public WheelCollider RearLeftWheel = null!;
@@ -196,10 +202,10 @@ public sealed partial class MovingAICar : Behaviour
         }
     }
 
-    /// <summary>After all per-frame work: the space key restarts the drive, then the traffic check, then one frame of driving.</summary>
+    /// <summary>After all per-frame work: the restart key restarts the drive, then the traffic check, then one frame of driving.</summary>
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(RestartKey))
         {
             GetWaypointsAI();
             Ismoving = true;

@@ -31,7 +31,7 @@ public sealed class CollisionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Obstacle_SwitchesTheWheelsOff_UntilTheSpaceKey(bool detectorMeetsIt)
+    public void Obstacle_SwitchesTheWheelsOff_UntilTheRestartKey_NotTheHandbrake(bool detectorMeetsIt)
     {
         using var f = new TrafficFixture();
         const int obstacleLayer = TrafficStage.ObstacleLayer;
@@ -50,9 +50,9 @@ public sealed class CollisionTests
         Assert.True(car.Ismoving, "the ground probe sets it again, but without wheels it stays put");
 
         EngineObject.Destroy(obstacle);
-        f.Host.Input.SetKey(KeyCode.Space, true);
-        f.Host.Step();
-        f.Host.Input.SetKey(KeyCode.Space, false);
+        Tap(f.Host, KeyCode.Space);
+        Assert.False(car.FrontLeftWheel.Enabled);
+        Tap(f.Host, MovingAICar.RestartKey);
         Assert.True(car.FrontLeftWheel.Enabled);
         f.Host.RunSeconds(3f);
         Assert.True(TrafficFixture.Speed(car) > 3f, "drives again");
@@ -87,5 +87,13 @@ public sealed class CollisionTests
         Assert.False(car.Ismoving && car.FrontLeftWheel.Enabled);
         Assert.False(car.FrontLeftWheel.Enabled);
         Assert.True(car.IsRedSignal);
+    }
+
+    private static void Tap(HeadlessHost host, KeyCode key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step();
+        host.Input.SetKey(key, false);
+        host.Step();
     }
 }

@@ -116,13 +116,15 @@ public static class MenuScene
         return source;
     }
 
-    /// <summary>Shown while a chosen level loads; it covers everything and takes the pointer.</summary>
+    /// <summary>Shown while a chosen level loads, with a bar that fills over the wait; it covers everything and takes the pointer.</summary>
     private static GameObject AddLoadingOverlay()
     {
         var canvas = Ui.Canvas("Loadingset", sortingOrder: 10);
         var backdrop = Ui.Backdrop(canvas, "Backdrop", new Color(0.06f, 0.08f, 0.12f, 0.94f));
         Ui.Icon(backdrop, "BusIcon", ImageShape.Bus, UiAnchor.Center, new Vector2(0f, 56f), new Vector2(128f, 64f), UiTheme.Accent);
         Ui.Label(backdrop, "Loading", "LOADING...", UiTheme.TitleText, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(480f, 64f));
+        var bar = canvas.GameObject.AddComponent<LoadingBar>();
+        bar.Fill = Ui.FillBar(backdrop, "Progress", UiAnchor.Center, new Vector2(0f, -88f), new Vector2(480f, 24f), UiTheme.Accent, 0f);
         return canvas.GameObject;
     }
 }
