@@ -37,6 +37,8 @@ public sealed partial class Toolbox : Behaviour
         // A second registry (the first scene loaded again) would publish a second set of ad cards and counters.
         if (Exists(current) && current != this)
         {
+            // Inactive at once, so none of its components starts before the destroy takes effect.
+            GameObject.SetActive(false);
             Destroy(GameObject);
             return;
         }

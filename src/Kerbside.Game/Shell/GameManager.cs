@@ -87,6 +87,8 @@ public sealed partial class GameManager : Behaviour
         // There is one game manager: the first scene loaded again must not count a second start.
         if (Exists(current) && current != this)
         {
+            // Inactive at once, so none of its components starts before the destroy takes effect.
+            GameObject.SetActive(false);
             Destroy(GameObject);
             return;
         }

@@ -73,7 +73,9 @@ public sealed class RatePage : ShellPage<RatePage>
 
     private static void CallSubscribers()
     {
-        // A subscriber may unsubscribe itself when it hears (its button greys out and goes).
+        // A component gone with its scene (or an earlier run) hears nothing and is dropped.
+        RateSuccessCallBack.RemoveAll(static s => s.Target is EngineObject o && !EngineObject.Exists(o));
+        // A subscriber may unsubscribe itself when it hears.
         var subscribers = RateSuccessCallBack.ToArray();
         for (int i = 0; i < subscribers.Length; i++)
             subscribers[i]();
