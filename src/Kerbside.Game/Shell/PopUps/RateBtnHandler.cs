@@ -10,10 +10,15 @@ public sealed class RateBtnHandler : Behaviour
 
     private Button? Own => GetComponent<Button>();
 
+    private static bool IsRated => SettingsStore.GetString(RatePage.RatedKey, "false") == "true";
+
     protected override void OnEnable()
     {
         success ??= SuccessCallBack;
         RatePage.Subscribe(success);
+        // Grey already on the frame it appears, not only from its first run on the next.
+        if (IsRated && Own is { } button)
+            button.Interactable = false;
     }
 
     protected override void OnDisable()
@@ -26,7 +31,7 @@ public sealed class RateBtnHandler : Behaviour
     {
         if (Own is not { } button)
             return;
-        if (SettingsStore.GetString(RatePage.RatedKey, "false") == "true")
+        if (IsRated)
         {
             button.Interactable = false;
             return;
