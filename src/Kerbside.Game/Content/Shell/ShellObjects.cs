@@ -25,10 +25,14 @@ public static class ShellObjects
     public static ShellParts? Last { get; private set; }
 
     /// <summary>Builds both objects; <paramref name="firstScene"/> gives the game manager its start-up and the first-start full-screen switch.</summary>
-    public static ShellParts Build(bool firstScene)
+    public static ShellParts Build(bool firstScene) => Build(firstScene, ExternalPages.Load());
+
+    /// <summary>Builds both objects with <paramref name="pages"/> as the addresses the shell opens.</summary>
+    public static ShellParts Build(bool firstScene, ExternalPages pages)
     {
         var toolbox = BuildRegistry();
         var manager = BuildGameManager(firstScene);
+        manager.Pages = pages;
         var popUps = ShellPopUpsBuilder.Build(manager);
         Last = new ShellParts(toolbox, toolbox.GetComponent<AdsManager>()!, toolbox.GetComponent<DepotAdNetwork>()!,
             toolbox.GetComponent<TerminusAdNetwork>()!, toolbox.GetComponentInChildren<AdCards>(true)!, manager, popUps);

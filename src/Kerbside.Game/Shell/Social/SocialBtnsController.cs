@@ -44,7 +44,13 @@ public sealed class SocialBtnsController : SingleInstance<SocialBtnsController>
 
     public void Open()
     {
-        GameObject.SetActive(true);
+        if (!GameObject.ActiveSelf)
+        {
+            // Showing the controller runs this again through OnEnable; one pass of the rotation per opening.
+            GameObject.SetActive(true);
+            if (GameObject.ActiveInHierarchy)
+                return;
+        }
         SetCoins(FBCoinsTxt, FBRewardCoins);
         SetCoins(YoutubeCoinsTxt, YoutubeRewardCoins);
         SetCoins(TwitterCoinsTxt, TwitterRewardCoins);
