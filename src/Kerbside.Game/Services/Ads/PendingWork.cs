@@ -26,7 +26,8 @@ internal sealed class PendingWork
         }
         for (int i = 0; i < items.Count;)
         {
-            if (items[i].Left > 0f)
+            // A sum of frame times falls a hair short of the wait it should reach.
+            if (items[i].Left > 1e-4f)
             {
                 i++;
                 continue;
