@@ -30,6 +30,7 @@ internal sealed class JsonLinesFile : IDisposable
     private long handled;
     private volatile bool stopping;
     private string? failure;
+    private bool failing;
     private FileStream? stream;
 
     public JsonLinesFile(string path, long rotateAtBytes, int keptFiles)
@@ -64,7 +65,7 @@ internal sealed class JsonLinesFile : IDisposable
         wake.Release();
     }
 
-    /// <summary>The first write failure since the last call, or null.</summary>
+    /// <summary>The failure that began a run of failed writes, once; null otherwise.</summary>
     public string? TakeFailure() => Interlocked.Exchange(ref failure, null);
 
     /// <summary>Waits until every record queued so far is written (or dropped); false when the time ran out first.</summary>
@@ -158,12 +159,16 @@ internal sealed class JsonLinesFile : IDisposable
             }
             stream.Write(bytes);
             stream.Flush();
+            failing = false;
         }
         catch (Exception e)
         {
             // A full disk, a vanished folder or no permission: this batch is lost, the game plays on.
+            // Reported once for a run of failures, again only after a write went through.
             Interlocked.Add(ref dropped, count);
-            Interlocked.CompareExchange(ref failure, $"'{path}': {e.Message}", null);
+            if (!failing)
+                Interlocked.CompareExchange(ref failure, $"'{path}': {e.Message}", null);
+            failing = true;
             CloseStream();
         }
         finally
