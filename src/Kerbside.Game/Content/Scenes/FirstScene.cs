@@ -45,7 +45,7 @@ public static class FirstScene
         Skyline(canvas);
         Road(lower);
 
-        var card = Ui.Panel(canvas, "Name", UiAnchor.Center, new Vector2(0f, 96f), new Vector2(560f, 176f));
+        var card = Ui.Panel(canvas, "Name", UiAnchor.Center, new Vector2(0f, 96f), new Vector2(560f, 176f), UiTheme.Panel.WithAlpha(0.92f));
         Ui.Icon(card, "BusIcon", ImageShape.Bus, UiAnchor.Left, new Vector2(UiTheme.Margin * 2f, 8f), new Vector2(112f, 56f), UiTheme.Accent);
         Ui.Label(card, "Title", "KERBSIDE", 72f, UiAnchor.Right, new Vector2(-UiTheme.Margin * 2f, 16f), new Vector2(368f, 88f), TextAnchor.MiddleLeft);
         Ui.Label(card, "Tagline", "City bus driving", UiTheme.BodyText, UiAnchor.BottomRight, new Vector2(-UiTheme.Margin * 2f, UiTheme.Margin * 1.5f),
@@ -100,7 +100,7 @@ public static class FirstScene
         for (int i = 0; i < 12; i++)
         {
             var dash = Ui.Element(ground, "Dash" + i);
-            dash.AnchorMin = dash.AnchorMax = new Vector2((i + 0.5f) / 12f, 0.5f);
+            dash.AnchorMin = dash.AnchorMax = new Vector2((i + 0.5f) / 12f, 0.72f);
             dash.SizeDelta = new Vector2(56f, 8f);
             Fill(dash, Color.FromHex("#F2F2EC"));
         }

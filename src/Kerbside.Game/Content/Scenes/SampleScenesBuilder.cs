@@ -48,14 +48,14 @@ public static class SampleScenesBuilder
     private static void BuildMenu()
     {
         var canvas = Screen("SHELL SAMPLES");
-        var box = Ui.Panel(canvas, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(480f, 400f));
+        var box = Ui.Panel(canvas, "Box", UiAnchor.Center, Vector2.Zero, new Vector2(480f, 432f));
         var play = Ui.Button(box, "Play", "PLAY", UiAnchor.Top, new Vector2(0f, -UiTheme.Margin * 2f), new Vector2(400f, 72f), ButtonStyle.Primary,
             static () => SceneManager.LoadScene(SampleScenes.LevelSelection));
-        var rate = Ui.Button(box, "Rate", "RATE US", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary);
+        var rate = Ui.Button(box, "Rate", "RATE US", UiAnchor.Top, new Vector2(0f, -104f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary);
         rate.GameObject.AddComponent<RateBtnHandler>();
-        Ui.Button(box, "Share", "SHARE", UiAnchor.Top, new Vector2(0f, -184f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary,
+        Ui.Button(box, "Share", "SHARE", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary,
             static () => GameManager.instance?.ShowSharePopUp());
-        Ui.Button(box, "Reward", "REWARD NOTICE", UiAnchor.Top, new Vector2(0f, -256f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary,
+        Ui.Button(box, "Reward", "REWARD NOTICE", UiAnchor.Top, new Vector2(0f, -232f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary,
             static () => CoinsAddedPopUp.instance?.Open(250, GameManager.RewardDescType.Rating));
         Ui.Button(box, "Game", "BACK TO THE GAME", UiAnchor.Bottom, new Vector2(0f, UiTheme.Margin * 2f), new Vector2(400f, UiTheme.ButtonHeight),
             ButtonStyle.Secondary, static () => SceneManager.LoadScene(MenuScene.Name));
@@ -135,11 +135,11 @@ public static class SampleScenesBuilder
         ShellUi.Body(lfPanel, "Desc", "The route is not done yet.", 24f, 440f, 48f);
         ResultRow(lfPanel, ("MENU", lf.Close, ButtonStyle.Secondary), ("RETRY", lf.RetryBtnClick, ButtonStyle.Primary));
 
-        var (preLfPage, preLfPanel) = ShellUi.PopUp(popUps, "PreLFPage", new Vector2(560f, 336f), "OH NO!");
+        var (preLfPage, preLfPanel) = ShellUi.PopUp(popUps, "PreLFPage", new Vector2(560f, 288f), "OH NO!");
         var preLf = preLfPage.GameObject.AddComponent<PreLFPage>();
         preLf.PopUp = preLfPanel.GameObject;
-        preLf.Desc = ShellUi.Body(preLfPanel, "Desc", "", 40f, 440f, 48f);
-        preLf.WatchToContinueBtn = Ui.Button(preLfPanel, "WatchToContinueBtn", "WATCH TO CONTINUE", UiAnchor.Center, new Vector2(0f, -40f),
+        preLf.Desc = ShellUi.Body(preLfPanel, "Desc", "", 16f, 440f, 48f);
+        preLf.WatchToContinueBtn = Ui.Button(preLfPanel, "WatchToContinueBtn", "WATCH TO CONTINUE", UiAnchor.Bottom, new Vector2(0f, UiTheme.Margin * 2f),
             new Vector2(320f, UiTheme.ButtonHeight), ButtonStyle.Primary, preLf.WatchVideoBtnClick).GameObject;
         preLf.CloseBtn = ShellUi.CloseCorner(preLfPanel, preLf.Close).GameObject;
         Last = new SampleSceneParts(canvas, complete, lvl, null, new SampleResults(fail, lc, lf, preLf), null);

@@ -52,7 +52,7 @@ internal static class AdCardsBuilder
 
         var row = Ui.Group(panel, "RewardRow", UiAnchor.Bottom, new Vector2(-88f, 40f), new Vector2(480f, 40f));
         var bar = Ui.FillBar(row, "RewardBar", UiAnchor.Left, Vector2.Zero, new Vector2(480f, 24f), UiTheme.Good, 0f);
-        Ui.Label(row, "RewardText", "Your reward is on its way", UiTheme.SmallText * 0.8f, UiAnchor.Left, new Vector2(0f, -24f), new Vector2(480f, 24f));
+        Ui.Label(row, "RewardText", "It plays to the end; then close it", UiTheme.SmallText * 0.8f, UiAnchor.Left, new Vector2(0f, -24f), new Vector2(480f, 24f));
 
         var close = Ui.Button(panel, "AdClose", AdCards.CloseText, UiAnchor.BottomRight, new Vector2(-UiTheme.Margin * 2f, UiTheme.Margin * 2f),
             new Vector2(176f, UiTheme.ButtonHeight), ButtonStyle.Primary, cards.Close);

@@ -35,10 +35,14 @@ internal static class HousePromotions
             var bus = BusCatalogue.Get(n);
             int price = n - 1 < GaragePage.Prices.Length ? GaragePage.Prices[n - 1] : 0;
             string kicker = price == 0 ? "IN YOUR GARAGE" : "IN THE GARAGE FOR " + price.ToString(CultureInfo.InvariantCulture) + " COINS";
-            list.Add(new HousePromotion(kicker, bus.Name.ToUpperInvariant(), BusLines[(n - 1) % BusLines.Length], ImageShape.Bus, bus.Livery.Body));
+            list.Add(new HousePromotion(kicker, bus.Name.ToUpperInvariant(), BusLines[(n - 1) % BusLines.Length], ImageShape.Bus, Visible(bus.Livery)));
         }
         return list;
     }
+
+    /// <summary>The livery colour that stands out on a light banner: the body, unless it is nearly white.</summary>
+    private static Color Visible(BusLivery livery) =>
+        0.2126f * livery.Body.R + 0.7152f * livery.Body.G + 0.0722f * livery.Body.B > 0.8f ? livery.Stripe : livery.Body;
 
     public static IReadOnlyList<HousePromotion> Levels()
     {
