@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 
 namespace Kerbside;
 
@@ -22,9 +23,8 @@ internal static class HeadlessRun
         var runtime = host.Runtime;
         // As in the window: the game's info chatter stays in the log, the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
         StoredProgress.Prepare();
 
         string? requested = options.Scene;
@@ -56,7 +56,7 @@ internal static class HeadlessRun
         int errors = runtime.Log.Total(LogLevel.Error);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
-            $"objects {runtime.Objects.Count}, errors {errors}.");
+            $"objects {runtime.Objects.Count}, errors {errors}, state {StateDigest.Of(runtime):x16}.");
         return errors == 0 ? 0 : 1;
     }
 

@@ -4,6 +4,7 @@ using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -22,6 +23,12 @@ internal sealed class WindowRun
     /// <summary>Exit code when a step of the input script could not be carried out.</summary>
     public const int ScriptFailed = 4;
 
+    /// <summary>Exit code of an option the run cannot use (the same as a bad option on the command line).</summary>
+    private const int BadOption = HeadlessRun.UnknownScene;
+
+    /// <summary>Exit code of a run that went through but could not save a screenshot it was asked for.</summary>
+    private const int ScreenshotNotSaved = 1;
+
     private const float FixedFrameTime = InputScript.FrameTime;
 
     // A scene whose first frame loads another (a redirect) must not keep the window from drawing.
@@ -33,6 +40,12 @@ internal sealed class WindowRun
 
     public int Run()
     {
+        // Before anything else, so that a bad path does not cost the player the whole run.
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine("error: --screenshot: " + badShot);
+            return BadOption;
+        }
         if (Window.NoDisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -43,9 +56,8 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
         StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
@@ -53,15 +65,15 @@ internal sealed class WindowRun
         {
             if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
             {
-                Console.Error.WriteLine(problem);
-                return 1;
+                Console.Error.WriteLine("error: " + problem);
+                return BadOption;
             }
             scene = levelScene;
         }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return HeadlessRun.UnknownScene;
+            return BadOption;
         }
 
         bool scripted = options.Frames > 0 || options.Script is not null;
@@ -87,7 +99,7 @@ internal sealed class WindowRun
             runtime.LoadSceneNow(scene);
             if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
                 Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory, player, options.Fullscreen || remembered is not null);
+            return Loop(runtime, window, renderer, ui, dataDirectory, player, options.Fullscreen || remembered is not null);
         }
         catch (InputScriptException e)
         {
@@ -98,10 +110,10 @@ internal sealed class WindowRun
         {
             ui.Unload();
         }
-        return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player,
+    /// <summary>Runs frames until the window closes, the game quits, or the frames or the script are done; returns the exit code.</summary>
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player,
         bool fullScreenChosen)
     {
         bool scripted = options.Frames > 0 || player is not null;
@@ -122,7 +134,7 @@ internal sealed class WindowRun
             {
                 player?.BeforeFrame(runtime);
                 if (player is { Finished: true })
-                    return;
+                    return 0;
                 RunFrame(runtime, dt);
             }
 
@@ -132,18 +144,37 @@ internal sealed class WindowRun
             if (store.Notice is { } notice)
                 ui.DrawNotice(notice, window.Width, window.Height);
             bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
+            bool saved = true;
             if (player?.PendingScreenshot is { } shot)
             {
-                Window.SaveScreenshot(shot);
+                saved = SaveRequestedScreenshot(shot);
                 player.ScreenshotSaved();
             }
             if (lastFrame && options.ScreenshotPath is not null)
-                Window.SaveScreenshot(options.ScreenshotPath);
+                saved &= SaveRequestedScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
                 SaveScreenshotToDataFolder(dataDirectory);
             window.EndFrame();
+            if (!saved)
+                return ScreenshotNotSaved;
             if (lastFrame)
-                break;
+                return 0;
+        }
+        return 0;
+    }
+
+    // --screenshot is checked at start-up, but the disk can still fill up or the folder go away during the run.
+    private static bool SaveRequestedScreenshot(string path)
+    {
+        try
+        {
+            Window.SaveScreenshot(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: the screenshot was not saved: " + e.Message);
+            return false;
         }
     }
 
@@ -175,7 +206,7 @@ internal sealed class WindowRun
             Window.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot not saved: {e.Message}");
         }

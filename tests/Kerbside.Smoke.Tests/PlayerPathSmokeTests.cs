@@ -9,6 +9,7 @@ namespace Kerbside.Smoke.Tests;
 /// screenshot must show a drawn world, and in a level the HUD where it belongs: a scene reached
 /// through the menu must look as it does when started directly.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class PlayerPathSmokeTests : IDisposable
 {
     // The level is driven by the autopilot at eight frames a drawn frame: a minute or two here.

@@ -138,6 +138,8 @@ public sealed class SettingsStoreSystem : IEngineSystem
         }
     }
 
+    int IEngineSystem.Order => SystemOrder.Settings;
+
     void IEngineSystem.EndFrame()
     {
         if (problem?.Cause == SettingsReadOnlyCause.InUseByAnotherCopy && --framesUntilLockRetry <= 0)

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.Vehicles;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -9,7 +10,7 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed class Resumepage : Behaviour
 {
-    public static Resumepage? Obj;
+    public static Resumepage? Obj { get => RunState.Current.ResumeOffer.Value; set => RunState.Current.ResumeOffer.Value = value; }
 
     public Image? Countdownimg;
     public Text? Causetext;
@@ -31,6 +32,8 @@ public sealed class Resumepage : Behaviour
     }
 
     protected override void OnDisable() => Resumeopened = false;
+
+    protected override void OnDestroy() => RunState.Current.ResumeOffer.Release(this);
 
     protected override void LateUpdate()
     {

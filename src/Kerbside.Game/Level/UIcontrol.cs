@@ -3,6 +3,8 @@ using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
 using Kerbside.Game.Shell;
 using System.Numerics;
+using Kerbside.Game.Run;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Level;
 
@@ -11,15 +13,15 @@ namespace Kerbside.Game.Level;
 /// and the three result pages. It decides the level's result, pays the reward and unlocks the
 /// next level.
 /// </summary>
-public sealed class UIcontrol : Behaviour
+public sealed partial class UIcontrol : Behaviour
 {
-    public static UIcontrol? Obj;
+    public static UIcontrol? Obj { get => RunState.Current.Controller.Value; set => RunState.Current.Controller.Value = value; }
 
     /// <summary>Level to play, 1-based; carried over from the menu scene.</summary>
-    public static int Selectedlevelnumber = 3;
+    public static ref int Selectedlevelnumber => ref RunState.Current.SelectedLevel;
 
     /// <summary>Bus to drive, 1-based; carried over from the garage.</summary>
-    public static int Selectedbus = 13;
+    public static ref int Selectedbus => ref RunState.Current.SelectedBus;
 
     private static readonly string[] StarTriggers = ["Star1", "Star2", "Star3", "Star4"];
 
@@ -87,6 +89,8 @@ public sealed class UIcontrol : Behaviour
     public float fillcount = 1f;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.Controller.Release(this);
 
     protected override void Start()
     {
@@ -364,7 +368,7 @@ public sealed class UIcontrol : Behaviour
     {
         AdRequests.ShowInterstitial();
         Time.TimeScale = 1f;
-        SceneManager.LoadScene("Menupage");
+        SceneManager.LoadScene(GameScenes.Menu);
         Loadingpage?.SetActive(true);
         CheckTrigger.IsPassengersBoarding = false;
         Buttonsoundsource?.Play();

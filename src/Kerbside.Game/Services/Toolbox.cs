@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 using Kerbside.Game.Services.Reporting;
 
 namespace Kerbside.Game.Services;
@@ -11,21 +12,11 @@ namespace Kerbside.Game.Services;
 public sealed partial class Toolbox : Behaviour
 {
     private static Toolbox? current;
-    private static IAdsManager? ads;
-    private static IAnalyticsFront? analytics;
 
     /// <summary>The run's ads manager; a component destroyed (or of an earlier run) no longer counts.</summary>
-    public static IAdsManager? adsManager
-    {
-        get => Live(ads);
-        set => ads = value;
-    }
+    public static IAdsManager? adsManager { get => RunState.Current.AdsManager.Value; set => RunState.Current.AdsManager.Value = value; }
 
-    public static IAnalyticsFront? analyticmanager
-    {
-        get => Live(analytics);
-        set => analytics = value;
-    }
+    public static IAnalyticsFront? analyticmanager { get => RunState.Current.Analytics.Value; set => RunState.Current.Analytics.Value = value; }
 
     public static IAdsManager? AdsManager => adsManager;
 
@@ -53,11 +44,9 @@ public sealed partial class Toolbox : Behaviour
         if (current != this)
             return;
         current = null;
-        ads = null;
-        analytics = null;
+        RunState.Current.AdsManager.Clear();
+        RunState.Current.Analytics.Clear();
     }
 
     public void Loadscene() => SceneManager.LoadScene("Menu_Screen");
-
-    private static T? Live<T>(T? service) where T : class => service is EngineObject o && !Exists(o) ? null : service;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 using Kerbside.Game.Services;
 using Kerbside.Game.Shell.PopUps;
 using Kerbside.Game.Shell.Social;
@@ -25,8 +26,6 @@ public sealed partial class GameManager : Behaviour
     public const string SessionCountKey = "SessionCount";
 
     public const string WelcomeGiftKey = "IsGotWelcomeGift";
-
-    private static GameManager? current;
 
     /// <summary>Loading overlay; shown and hidden by the start-up steps.</summary>
     public GameObject? Loading;
@@ -70,7 +69,7 @@ public sealed partial class GameManager : Behaviour
     private float menuLoadWait;
     private Scene startScene;
 
-    public static GameManager? instance => Exists(current) ? current : null;
+    public static GameManager? instance => RunState.Current.GameManager.Value;
 
     /// <summary>The start count read at start-up, before it was counted up.</summary>
     public int SessionCount { get; private set; }
@@ -85,14 +84,14 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         // There is one game manager: the first scene loaded again must not count a second start.
-        if (Exists(current) && current != this)
+        if (instance is { } other && other != this)
         {
             // Inactive at once, so none of its components starts before the destroy takes effect.
             GameObject.SetActive(false);
             Destroy(GameObject);
             return;
         }
-        current = this;
+        RunState.Current.GameManager.Value = this;
         LastAdShownTime = -AdDelay;
         startScene = SceneManager.GetActiveScene();
     }
@@ -109,11 +108,7 @@ public sealed partial class GameManager : Behaviour
             SceneManager.SceneLoaded -= sceneLoaded;
     }
 
-    protected override void OnDestroy()
-    {
-        if (current == this)
-            current = null;
-    }
+    protected override void OnDestroy() => RunState.Current.GameManager.Release(this);
 
     protected override void Start()
     {

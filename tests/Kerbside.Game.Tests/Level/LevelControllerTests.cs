@@ -267,8 +267,8 @@ public sealed class LevelControllerTests
     [InlineData(3)]
     public void FinishingWithTheLastSecondsOnTheClock_WinsTheLevel_AndTheTimeRunningOutChangesNothing(int secondsLeft)
     {
-        using var results = new ProgressionLog();
         using var level = new LevelHarness(level: 1);
+        using var results = new ProgressionLog();
         SettingsStore.SetInt("Levelsunlocked", 1);
         int cash = Kerbside.Game.Frontend.Storepage.Getcash();
         LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
@@ -294,8 +294,8 @@ public sealed class LevelControllerTests
     [InlineData("fail")]
     public void ALevelHasOneResult_TheSecondPageNeverReplacesTheFirst(string first)
     {
-        using var results = new ProgressionLog();
         using var level = new LevelHarness(level: 2);
+        using var results = new ProgressionLog();
         SettingsStore.SetInt("Levelsunlocked", 2);
 
         for (int i = 0; i < 2; i++)

@@ -2,7 +2,7 @@ using Kerbside.Game.Services;
 
 namespace Kerbside.Game.Tests.Level;
 
-/// <summary>Stands in as the registry's analytics front while it lives, and keeps the level results reported.</summary>
+/// <summary>Stands in as the registry's analytics front of the running run while it lives, and keeps the level results reported.</summary>
 internal sealed class ProgressionLog : IAnalyticsFront, IDisposable
 {
     public ProgressionLog() => Toolbox.analyticmanager = this;

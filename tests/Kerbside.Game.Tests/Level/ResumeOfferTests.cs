@@ -129,8 +129,8 @@ public sealed class ResumeOfferTests
     [Fact]
     public void FailingFromThePausePage_WithTheOfferOpen_FailsOnce()
     {
-        using var results = new ProgressionLog();
         using var level = new LevelHarness();
+        using var results = new ProgressionLog();
         OpenBy(level, "hits");
         level.Hud.Buttons.Pause.Click();
 

@@ -53,10 +53,5 @@ internal sealed class AdsHarness : IDisposable
         set => Host.Runtime.Services.InternetReachability = value ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
-    public void Dispose()
-    {
-        testHost.Dispose();
-        Toolbox.adsManager = null;
-        Toolbox.analyticmanager = null;
-    }
+    public void Dispose() => testHost.Dispose();
 }

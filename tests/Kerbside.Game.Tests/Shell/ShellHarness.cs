@@ -1,9 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Shell;
-using Kerbside.Game.Services;
 using Kerbside.Game.Shell;
-using Kerbside.Game.Shell.Samples;
 using Kerbside.Game.Tests.Frontend;
 
 namespace Kerbside.Game.Tests.Shell;
@@ -24,8 +22,6 @@ internal sealed class ShellHarness : IDisposable
     /// <param name="pages">The addresses the shell opens; none by default.</param>
     public ShellHarness(Action? stored = null, bool realMenu = false, ExternalPages? pages = null, bool start = true)
     {
-        MenuHarness.ResetRun();
-        InGameSample.CurrentLvl = 0;
         Pages = pages ?? new ExternalPages();
         stored?.Invoke();
         var runtime = Host.Runtime;
@@ -72,9 +68,5 @@ internal sealed class ShellHarness : IDisposable
     public void Dispose()
     {
         testHost.Dispose();
-        MenuHarness.ResetRun();
-        InGameSample.CurrentLvl = 0;
-        Toolbox.adsManager = null;
-        Toolbox.analyticmanager = null;
     }
 }

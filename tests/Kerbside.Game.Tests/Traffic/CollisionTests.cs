@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Traffic;
 using Xunit;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Tests.Traffic;
 
@@ -19,7 +20,7 @@ public sealed class CollisionTests
         TrafficFixture.Ground("Road", TrafficFixture.RoadLayer, new Vector3(0f, -0.5f, -80f), new Vector3(20f, 1f, 200f));
         TrafficFixture.Ground("Beyond", groundLayerBeyond, new Vector3(0f, -0.5f, 120f), new Vector3(20f, 1f, 200f));
         var car = f.Vehicle(route: StraightRoute());
-        TrafficFixture.Volume("Untagged", new Vector3(0f, 0f, 25f), 0f, MovingAICar.AITriggerName);
+        TrafficFixture.Volume("Untagged", new Vector3(0f, 0f, 25f), 0f, GameNames.AITrigger);
         f.RunUntilStarted(car);
 
         Assert.True(f.Host.RunUntil(() => f.Runtime.Log.Contains("AI_TRIGGER...HIT.."), 60 * 10));
@@ -38,7 +39,7 @@ public sealed class CollisionTests
         if (!detectorMeetsIt)
             Physics.IgnoreLayerCollision(LayerMask.IgnoreRaycastLayer, obstacleLayer, true);
         var car = f.Vehicle(route: StraightRoute());
-        var obstacle = new GameObject("Barrier") { Tag = MovingAICar.ObstacleTag, Layer = obstacleLayer };
+        var obstacle = new GameObject("Barrier") { Tag = GameTags.Obstacle, Layer = obstacleLayer };
         obstacle.Transform.Position = new Vector3(0f, 1f, 30f);
         obstacle.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.5f);
         f.RunUntilStarted(car);

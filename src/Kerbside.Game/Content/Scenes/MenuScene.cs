@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Frontend;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Frontend;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
@@ -14,16 +15,16 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menupage";
-    public const int BuildIndex = 1;
+    public const string Name = GameScenes.Menu;
+    public const int BuildIndex = GameScenes.MenuIndex;
 
     /// <summary>Where the menu camera films the bus from: ahead and to the left, a little above the roof.</summary>
     public static readonly Vector3 CameraPosition = new(-11f, 3.4f, 11f);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     /// <summary>The parts of the menu scene that was built last (tests and tools look at them).</summary>
-    public static MenuSceneParts? Last { get; private set; }
+    public static MenuSceneParts? Last { get => RunState.Current.LastMenu; private set => RunState.Current.LastMenu = value; }
 
     private static void Build()
     {
@@ -79,7 +80,7 @@ public static class MenuScene
 
     private static Camera AddCamera(GameObject target)
     {
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         rig.Transform.Position = CameraPosition;
         var look = new GameObject("Lookpoint", target.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);

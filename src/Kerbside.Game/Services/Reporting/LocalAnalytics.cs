@@ -59,6 +59,9 @@ public sealed class LocalAnalytics : IEngineSystem, IAnalyticsService
     /// <summary>Waits until every event so far is in the file; false when the wait ran out. For tests and the end of a run.</summary>
     public bool Flush(TimeSpan timeout) => file is null || file.Flush(timeout);
 
+    /// <summary>After the settings store: a failed write is told once the frame's own work is done.</summary>
+    int IEngineSystem.Order => SystemOrder.Settings + 50;
+
     void IEngineSystem.EndFrame()
     {
         if (file?.TakeFailure() is { } failure)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 using Kerbside.Game.Shell.PopUps;
 
 namespace Kerbside.Game.Shell.Samples;
@@ -16,7 +17,7 @@ public sealed class InGameSample : Behaviour
     public GameObject? LFBtn;
 
     /// <summary>The sample level being played; kept across the sample scenes' loads.</summary>
-    public static int CurrentLvl;
+    public static ref int CurrentLvl => ref RunState.Current.SampleLevel;
 
     protected override void Awake() => SetButtons(false);
 
