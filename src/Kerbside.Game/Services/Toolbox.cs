@@ -47,6 +47,4 @@ public sealed partial class Toolbox : Behaviour
         RunState.Current.AdsManager.Clear();
         RunState.Current.Analytics.Clear();
     }
-
-    public void Loadscene() => SceneManager.LoadScene("Menu_Screen");
 }

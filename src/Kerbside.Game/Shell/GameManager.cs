@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Run;
 using Kerbside.Game.Services;
 using Kerbside.Game.Shell.PopUps;
@@ -21,7 +22,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The wait of every shell coin reward.</summary>
     public const float RewardWait = 2f;
 
-    public const int MenuBuildIndex = 1;
+    public const int MenuBuildIndex = GameScenes.MenuIndex;
 
     public const string SessionCountKey = "SessionCount";
 

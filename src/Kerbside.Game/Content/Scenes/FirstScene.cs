@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 using Kerbside.Game.Content.Shell;
 using Kerbside.Game.Shell;
 
@@ -12,11 +13,11 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class FirstScene
 {
-    public const string Name = "Splash";
+    public const string Name = GameScenes.First;
 
-    public const int BuildIndex = 0;
+    public const int BuildIndex = GameScenes.FirstIndex;
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     /// <summary>The parts of the first scene built last (tests and tools look at them).</summary>
     public static FirstSceneParts? Last { get; private set; }
@@ -32,7 +33,7 @@ public static class FirstScene
     private static void Build()
     {
         var shell = ShellObjects.Build(firstScene: true);
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 2f, -10f);
 
         var canvas = Ui.Canvas("SplashCanvas");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 using Kerbside.Game.Content.Shell;
 using Kerbside.Game.Shell;
 using Kerbside.Game.Shell.PopUps;
@@ -15,8 +16,6 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class SampleScenesBuilder
 {
-    public const int FirstBuildIndex = 20;
-
     public const int SampleLevels = 6;
 
     public const int SampleVehicles = 4;
@@ -25,10 +24,10 @@ public static class SampleScenesBuilder
 
     public static void Register(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(SampleScenes.Menu, FirstBuildIndex, BuildMenu);
-        runtime.Scenes.Register(SampleScenes.LevelSelection, FirstBuildIndex + 1, BuildLevelSelection);
-        runtime.Scenes.Register(SampleScenes.Upgrade, FirstBuildIndex + 2, BuildUpgrade);
-        runtime.Scenes.Register(SampleScenes.InGame, FirstBuildIndex + 3, BuildInGame);
+        GameScenes.Register(runtime, GameScenes.MenuSample, GameScenes.MenuSampleIndex, BuildMenu);
+        GameScenes.Register(runtime, GameScenes.LevelSelectionSample, GameScenes.LevelSelectionSampleIndex, BuildLevelSelection);
+        GameScenes.Register(runtime, GameScenes.UpgradeSample, GameScenes.UpgradeSampleIndex, BuildUpgrade);
+        GameScenes.Register(runtime, GameScenes.InGameSample, GameScenes.InGameSampleIndex, BuildInGame);
     }
 
     /// <summary>The parts of the sample scene built last.</summary>
@@ -36,7 +35,7 @@ public static class SampleScenesBuilder
 
     private static Canvas Screen(string title)
     {
-        _ = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        _ = new GameObject("Main Camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();
         var canvas = Ui.Canvas(title + "Canvas");
         Ui.Backdrop(canvas, "Backdrop", Backdrop);
         Ui.Icon(canvas, "Watermark", ImageShape.Bus, UiAnchor.BottomRight, new Vector2(-40f, 40f), new Vector2(320f, 160f), new Color(1f, 1f, 1f, 0.06f));
@@ -58,7 +57,7 @@ public static class SampleScenesBuilder
         Ui.Button(box, "Reward", "REWARD NOTICE", UiAnchor.Top, new Vector2(0f, -232f), new Vector2(400f, UiTheme.ButtonHeight), ButtonStyle.Secondary,
             static () => CoinsAddedPopUp.instance?.Open(250, GameManager.RewardDescType.Rating));
         Ui.Button(box, "Game", "BACK TO THE GAME", UiAnchor.Bottom, new Vector2(0f, UiTheme.Margin * 2f), new Vector2(400f, UiTheme.ButtonHeight),
-            ButtonStyle.Secondary, static () => SceneManager.LoadScene(MenuScene.Name));
+            ButtonStyle.Secondary, static () => SceneManager.LoadScene(GameScenes.Menu));
         var exit = ExitPromptBuilder.Build();
         Last = new SampleSceneParts(canvas, play, null, null, null, exit);
     }
