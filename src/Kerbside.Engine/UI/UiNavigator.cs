@@ -13,7 +13,7 @@ namespace Kerbside.Engine;
 /// Only buttons a click at their centre would reach count: a page laid over another hides the
 /// buttons beneath it from the focus as it does from the pointer. The focus shows from the first
 /// navigation key or pad button and hides again when the pointer moves; while it shows, a page
-/// that opens gets its main (primary) button focused. A press that brings the focus back only
+/// that opens gets its main action focused (its largest primary button). A press that brings the focus back only
 /// shows it; the next one acts.
 /// </remarks>
 internal sealed class UiNavigator
@@ -167,20 +167,38 @@ internal sealed class UiNavigator
         ? input.GetKeyDown(key) || input.GetGamepadButtonDown(button) || input.GetPadControlDown(stick)
         : input.GetKey(key) || input.GetGamepadButton(button) || input.GetPadControl(stick) >= InputState.PadPressThreshold;
 
+    /// <summary>The page's main action: the largest primary button (the first in reading order of equals), else the first button.</summary>
     private Button FirstChoice()
     {
         Button? best = null;
-        for (int pass = 0; pass < 2 && best is null; pass++)
+        float bestArea = 0f;
+        for (int i = 0; i < reachable.Count; i++)
         {
-            for (int i = 0; i < reachable.Count; i++)
+            var b = reachable[i];
+            if (!b.PreferredFocus)
+                continue;
+            float area = Area(b);
+            if (best is null || area > bestArea + 1f || (MathF.Abs(area - bestArea) <= 1f && ReadsBefore(b, best)))
             {
-                var b = reachable[i];
-                if ((pass == 0 && !b.PreferredFocus) || (best is not null && !ReadsBefore(b, best)))
-                    continue;
                 best = b;
+                bestArea = area;
             }
         }
-        return best!;
+        if (best is not null)
+            return best;
+        best = reachable[0];
+        for (int i = 1; i < reachable.Count; i++)
+        {
+            if (ReadsBefore(reachable[i], best))
+                best = reachable[i];
+        }
+        return best;
+    }
+
+    private static float Area(Button b)
+    {
+        var r = b.GetComponent<RectTransform>()!.ScreenRect;
+        return r.Width * r.Height;
     }
 
     /// <summary>The next or previous reachable button in reading order (top to bottom, then left to right), wrapping.</summary>

@@ -46,8 +46,11 @@ public sealed class UiSystem : IEngineSystem
     /// </summary>
     public bool KeyboardCaptured { get; set; }
 
-    /// <summary>The back key clicked a page's back button in this frame; other uses of the back key should leave it alone.</summary>
-    public bool BackHandledThisFrame => navigator.BackHandled;
+    /// <summary>
+    /// The back key is taken in this frame: it clicked a page's back button, or a control waiting
+    /// for a key to bind had it. Other uses of the back key (an exit prompt) leave it alone then.
+    /// </summary>
+    public bool BackKeyTaken { get; private set; }
 
     /// <summary>Canvases laid out by the last <see cref="Layout"/>, in drawing order (lowest sorting order first).</summary>
     public int CanvasCount => orderedCount;
@@ -157,8 +160,10 @@ public sealed class UiSystem : IEngineSystem
         Layout();
         var runtime = EngineRuntime.Current;
         RoutePointer(runtime);
-        if (!KeyboardCaptured)
+        bool captured = KeyboardCaptured;
+        if (!captured)
             navigator.Update(this, runtime.Input, runtime.Clock.UnscaledDeltaTime);
+        BackKeyTaken = captured || navigator.BackHandled;
     }
 
     void IEngineSystem.SceneUnloading()

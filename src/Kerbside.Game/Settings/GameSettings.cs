@@ -6,7 +6,8 @@ namespace Kerbside.Game.Settings;
 /// The player's settings for the whole run: volumes, picture, frame rate, full screen, units,
 /// touch controls and the control bindings. Read from the settings store when first asked for,
 /// applied to the engine at once, and written back under <see cref="SettingsKeys"/> the moment
-/// they change (the bindings and a full-screen switch by F11 at the end of the frame). A stored
+/// they change (the bindings at the end of the frame). The full-screen mode is the window's: a
+/// choice made here is remembered as F11's is, and the window reads it when it opens. A stored
 /// value that cannot be read is replaced by its default, with a log line.
 /// </summary>
 public sealed class GameSettings : IEngineSystem
@@ -26,7 +27,7 @@ public sealed class GameSettings : IEngineSystem
     private bool antialiasing;
     private int frameCap = 60;
     private bool vSync;
-    private bool fullScreen;
+    private bool shownFullScreen;
     private SpeedUnit speedUnit;
     private TouchControlsMode touchControls;
     private int savedBindings = -1;
@@ -118,10 +119,20 @@ public sealed class GameSettings : IEngineSystem
         set => SetFlag(ref vSync, value, SettingsKeys.VSync);
     }
 
+    /// <summary>The window's mode; setting it is the player's choice, which the game's own switches then leave alone.</summary>
     public bool FullScreen
     {
-        get => fullScreen;
-        set => SetFlag(ref fullScreen, value, SettingsKeys.FullScreen);
+        get => runtime.Services.Display.FullScreen;
+        set
+        {
+            var display = runtime.Services.Display;
+            if (display.FullScreen == value && display.FullScreenChosenByPlayer)
+                return;
+            display.FullScreen = value;
+            display.FullScreenChosenByPlayer = true;
+            store.SetString(SettingsKeys.FullScreen, value ? "true" : "false");
+            Changed();
+        }
     }
 
     public SpeedUnit SpeedUnit
@@ -183,9 +194,12 @@ public sealed class GameSettings : IEngineSystem
 
     void IEngineSystem.EndFrame()
     {
-        var display = runtime.Services.Display;
-        if (display.FullScreen != fullScreen)
-            FullScreen = display.FullScreen;
+        // The window remembers an F11 itself; the page only needs to show it.
+        if (runtime.Services.Display.FullScreen != shownFullScreen)
+        {
+            shownFullScreen = runtime.Services.Display.FullScreen;
+            Version++;
+        }
         var bindings = runtime.Input.Bindings;
         if (bindings.Version == savedBindings)
             return;
@@ -212,7 +226,6 @@ public sealed class GameSettings : IEngineSystem
                 Unreadable(SettingsKeys.FrameCap, frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         vSync = ReadFlag(SettingsKeys.VSync, vSync);
-        fullScreen = ReadFlag(SettingsKeys.FullScreen, fullScreen);
         speedUnit = ReadName(SettingsKeys.SpeedUnit, speedUnit);
         touchControls = ReadName(SettingsKeys.TouchControls, touchControls);
         var bindings = runtime.Input.Bindings;
@@ -319,6 +332,5 @@ public sealed class GameSettings : IEngineSystem
         graphics.Antialiasing = antialiasing;
         graphics.FrameCap = frameCap;
         graphics.VSync = vSync;
-        runtime.Services.Display.FullScreen = fullScreen;
     }
 }

@@ -3,9 +3,10 @@ using Kerbside.Engine;
 namespace Kerbside.Game.Settings;
 
 /// <summary>
-/// The store keys of the player's settings, beside the progress in the same store. All begin
-/// with "Kerbside." so none can meet a key of the game's rules; the sound mute is not among
-/// them (it lasts until the game closes).
+/// The store keys of the player's settings, beside the progress in the same store. All but the
+/// window's full-screen choice (which the window remembers under its own name when F11 is
+/// pressed) begin with "Kerbside." so none can meet a key of the game's rules; the sound mute is
+/// not among them (it lasts until the game closes).
 /// </summary>
 public static class SettingsKeys
 {
@@ -19,7 +20,8 @@ public static class SettingsKeys
     public const string Antialiasing = Prefix + "Antialiasing";
     public const string FrameCap = Prefix + "FrameCap";
     public const string VSync = Prefix + "VSync";
-    public const string FullScreen = Prefix + "FullScreen";
+    /// <summary>The player's last full-screen choice, from the settings page or F11: "true" or "false", absent while never chosen.</summary>
+    public const string FullScreen = "WindowFullScreen";
     public const string SpeedUnit = Prefix + "SpeedUnit";
     public const string TouchControls = Prefix + "TouchControls";
 

@@ -97,6 +97,7 @@ public sealed class OptionsPagesTests
         Assert.False(page.Rebinder.IsCapturing);
         Assert.Equal(KeyCode.Escape, bindings[InputAction.Pause].Key1);
         Assert.True(page.Panel.ActiveSelf, "Escape ended the wait, not the page");
+        Assert.False(menu.Parts.Shell.Exit.IsOpen, "nor did it ask to quit");
 
         page.Cells[(int)InputAction.Pause, 1].Click();
         Tap(menu, KeyCode.F12);
@@ -142,5 +143,8 @@ public sealed class OptionsPagesTests
         Tap(menu, KeyCode.Escape);
         menu.RunSeconds(0.6f);
         Assert.True(menu.MainMenuShown);
+        Assert.False(menu.Parts.Shell.Exit.IsOpen, "the back key went back, it did not ask to quit");
+        Tap(menu, KeyCode.Escape);
+        Assert.True(menu.Parts.Shell.Exit.IsOpen, "on the main menu it asks to quit");
     }
 }
