@@ -67,6 +67,7 @@ internal sealed class UiNavigator
         bool confirm = Confirm(input);
         sinceFocus += unscaledDeltaTime;
         bool asked = direction != Vector2.Zero || tab || confirm || (input.LastDevice == InputDevice.Gamepad && input.AnyInputThisFrame);
+        bool wasShown = FocusVisible;
         if (asked)
             FocusVisible = true;
         if (!FocusVisible)
@@ -82,7 +83,11 @@ internal sealed class UiNavigator
             if (reachable.Count > 0)
             {
                 SetFocus(FirstChoice());
-                sinceFocus = asked ? ConfirmGuard : 0f;
+                sinceFocus = asked && !wasShown ? ConfirmGuard : 0f;
+                // Enter (or A) on a page nobody has moved on yet means its main action; not so for
+                // a page that has just popped up under a player already on keys or pad.
+                if (confirm && !wasShown)
+                    Focused!.Click();
             }
             return;
         }

@@ -51,6 +51,21 @@ public sealed class UiNavigationTests
     }
 
     [Fact]
+    public void Enter_OnAPageNobodyMovedOn_ClicksItsMainAction()
+    {
+        using var bed = new UiTestBed();
+        var canvas = Ui.Canvas("C");
+        var (play, _, _, _) = Page(canvas);
+        var clicks = new ButtonProbe(play);
+        bed.Host.Step();
+
+        Tap(bed, KeyCode.Return);
+
+        Assert.Equal(1, clicks.Clicks);
+        Assert.Same(play, bed.System.FocusedButton);
+    }
+
+    [Fact]
     public void PadDpadAndA_NavigateAndClick_AndBClicksTheBackButton()
     {
         using var bed = new UiTestBed();
@@ -125,6 +140,8 @@ public sealed class UiNavigationTests
         Tap(bed, KeyCode.DownArrow);
         var offer = Ui.Button(canvas, "Resume", "RESUME", UiAnchor.Center, Vector2.Zero, new Vector2(240f, 56f), ButtonStyle.Primary);
         var clicks = new ButtonProbe(offer);
+        Tap(bed, KeyCode.Return);
+        Assert.Equal(0, clicks.Clicks);
         bed.Host.RunSeconds(0.15f);
         Assert.Same(offer, bed.System.FocusedButton);
 
