@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal IReadOnlyList<ColliderShape> TriggerShapes => triggerShapes;
 
+    internal IReadOnlyList<WheelCollider> Wheels => wheels;
+
     internal RayCaster Rays => rays;
 
     public Vector3 Gravity

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Kerbside.Engine;
+
+namespace Kerbside.Bench.Speed;
+
+/// <summary>
+/// Times the physics world's step from outside: one system added just before the world starts
+/// the clock, one just after stops it. Also counts the steps of each frame, for the bare replay.
+/// </summary>
+internal sealed class PhysicsStepClock
+{
+    private long started;
+
+    private sealed class Start(PhysicsStepClock clock) : IEngineSystem
+    {
+        public void FixedStep(float deltaTime) => clock.started = Stopwatch.GetTimestamp();
+    }
+
+    private sealed class Stop(PhysicsStepClock clock) : IEngineSystem
+    {
+        public void FixedStep(float deltaTime)
+        {
+            clock.Ticks += Stopwatch.GetTimestamp() - clock.started;
+            clock.StepsThisFrame++;
+        }
+    }
+
+    /// <summary>Adds the two systems around the runtime's physics world; call before anything else creates systems.</summary>
+    public PhysicsStepClock(EngineRuntime runtime)
+    {
+        if (runtime.FindSystem<PhysicsWorld>() is not null)
+            throw new InvalidOperationException("The physics world already runs: the clock could not go before it.");
+        runtime.AddSystem(new Start(this));
+        runtime.GetSystem<PhysicsWorld>();
+        runtime.AddSystem(new Stop(this));
+    }
+
+    public long Ticks { get; private set; }
+
+    public int StepsThisFrame { get; set; }
+}
