@@ -137,6 +137,15 @@ internal static class LevelSpeedBenchmark
     private static string Describe(HeadlessHost host, PhysicsWorld physics)
     {
         int vehicles = CreateAIplayers.Obj?.Allmovingvehilces.Count ?? 0;
-        return F($"{physics.BodyCount} bodies ({physics.TriggerShapes.Count} triggers), {physics.Wheels.Count} wheels, {vehicles} traffic vehicles, {host.Runtime.Objects.Count} objects");
+        int triggers = 0;
+        foreach (var body in physics.World.RigidBodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                if (shape is ColliderShape { IsTrigger: true })
+                    triggers++;
+            }
+        }
+        return F($"{physics.BodyCount} bodies ({triggers} triggers), {physics.Wheels.Count} wheels, {vehicles} traffic vehicles, {host.Runtime.Objects.Count} objects");
     }
 }

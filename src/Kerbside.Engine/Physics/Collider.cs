@@ -51,6 +51,12 @@ public abstract class Collider : Behaviour
     internal System.Numerics.Quaternion StaticRotation;
     internal System.Numerics.Vector3 StaticScale;
 
+    /// <summary>The transform's <see cref="Transform.Version"/> when the static body last took its pose.</summary>
+    internal int StaticVersion;
+
+    /// <summary>The leaf of the static tree this collider's shape sits in, or -1.</summary>
+    internal int StaticLeaf = -1;
+
     /// <summary>Own static body when the collider has no rigid body.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         rb.Body = jb;
         rb.ShapesDirty = true;
+        bounds.MarkStale();
         var t = rb.Transform;
         rb.SyncedPosition = rb.PreviousPosition = t.Position;
         rb.SyncedRotation = rb.PreviousRotation = t.Rotation;
@@ -52,6 +53,7 @@ public sealed partial class PhysicsWorld
             rb.Wheels[i].Body = null;
         rb.Wheels.Clear();
         bodies.Remove(rb);
+        bounds.MarkStale();
         topologyDirty = true;
     }
 
@@ -182,7 +184,6 @@ public sealed partial class PhysicsWorld
                 if (c.Owner is null && (c.ShapeDirty || c.StaticBody is null))
                     RebuildStatic(c);
             }
-            RebuildTriggerList();
         }
         for (int i = 0; i < joints.Count; i++)
             joints[i].EnsureConstraint(world, lastStep);
@@ -249,6 +250,8 @@ public sealed partial class PhysicsWorld
         if (c.Shape is not null)
             shapesById.Remove(c.Shape.ShapeId);
         c.Shape = null;
+        staticTree.Forget(c);
+        bounds.MarkStale();
     }
 
     private void RebuildBody(Rigidbody rb)
@@ -291,7 +294,7 @@ public sealed partial class PhysicsWorld
                 if (c.IsTrigger != (pass == 1))
                     continue;
                 LocalBox(c, bodyPos, inverse, out var centre, out var rot, out var size);
-                var shape = new ColliderShape(c, size.ToJ(), (centre - com).ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()));
+                var shape = new ColliderShape(c, size.ToJ(), (centre - com).ToJ(), rot);
                 jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 AdoptShape(c, shape);
                 anySolid |= pass == 0;
@@ -320,6 +323,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
             rb.Colliders[i].ShapeDirty = false;
         shapesDirty = true;
+        bounds.MarkStale();
     }
 
     private void RebuildStatic(Collider c)
@@ -340,7 +344,7 @@ public sealed partial class PhysicsWorld
         }
         var scale = t.LossyScale;
         var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f));
-        var shape = new ColliderShape(c, size.ToJ(), (c.LocalCenter * scale).ToJ(), JMatrix.Identity);
+        var shape = new ColliderShape(c, size.ToJ(), (c.LocalCenter * scale).ToJ(), Quaternion.Identity);
         sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         AdoptShape(c, shape);
         sb.MotionType = MotionType.Static;
@@ -349,10 +353,12 @@ public sealed partial class PhysicsWorld
         c.StaticPosition = t.Position;
         c.StaticRotation = t.Rotation;
         c.StaticScale = scale;
+        c.StaticVersion = t.Version;
+        staticTree.Adopt(c, shape);
     }
 
     /// <summary>A new centre or size for an existing shape, without rebuilding its body (contacts and mass stay).</summary>
-    private static void ReshapeInPlace(Collider c, ColliderShape shape)
+    private void ReshapeInPlace(Collider c, ColliderShape shape)
     {
         var rb = c.Owner;
         var body = shape.RigidBody;
@@ -372,12 +378,15 @@ public sealed partial class PhysicsWorld
         }
         // Setting the pose again refreshes the shape's bounds in the world's tree.
         body.Position = body.Position;
+        if (rb is null)
+            staticTree.MarkDirty();
+        else
+            bounds.MarkStale();
     }
 
     /// <summary>Moves static colliders whose objects game code moved, rebuilding those that were rescaled.</summary>
     private void UpdateStatics()
     {
-        bool rebuilt = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -385,23 +394,26 @@ public sealed partial class PhysicsWorld
             if (sb is null || c.Owner is not null)
                 continue;
             var t = c.Transform;
+            // Nearly every static stays where it was built: its transform has not changed since.
+            if (t.Version == c.StaticVersion)
+                continue;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos == c.StaticPosition && rot == c.StaticRotation && t.LossyScale == c.StaticScale)
+            var scale = t.LossyScale;
+            c.StaticVersion = t.Version;
+            if (pos == c.StaticPosition && rot == c.StaticRotation && scale == c.StaticScale)
                 continue;
-            if (t.LossyScale != c.StaticScale)
+            if (scale != c.StaticScale)
             {
                 RebuildStatic(c);
-                rebuilt = true;
                 continue;
             }
             sb.Position = pos.ToJ();
             sb.Orientation = rot.ToJ();
             c.StaticPosition = pos;
             c.StaticRotation = rot;
+            staticTree.MarkDirty();
         }
-        if (rebuilt)
-            RebuildTriggerList();
     }
 
     private void AdoptShape(Collider c, ColliderShape shape)
@@ -418,17 +430,6 @@ public sealed partial class PhysicsWorld
         centre = Vector3.Transform(world - bodyPos, inverseBodyRot);
         rot = Quaternion.Normalize(inverseBodyRot * t.Rotation);
         size = Vector3.Max(Vector3.Abs(c.LocalSize * t.LossyScale), new Vector3(1e-3f));
-    }
-
-    private void RebuildTriggerList()
-    {
-        triggerShapes.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var s = colliders[i].Shape;
-            if (s is not null && s.IsTrigger)
-                triggerShapes.Add(s);
-        }
     }
 
     private void BreakJoints(float dt)

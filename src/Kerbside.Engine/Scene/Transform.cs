@@ -20,6 +20,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
+    private Vector3 lossyScale = Vector3.One;
 
     internal Transform() { }
 
@@ -108,7 +109,20 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale as the product of the local scales up the chain (ignores skew).</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>
+    /// Goes up when the world pose (of this transform or an ancestor) changes after it was read:
+    /// whoever read the pose and finds the same count later knows the pose is unchanged.
+    /// </summary>
+    internal int Version { get; private set; }
 
     public Vector3 Forward
     {
@@ -306,6 +320,7 @@ public sealed class Transform : Component
         if (dirty)
             return;
         dirty = true;
+        Version++;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
@@ -320,11 +335,13 @@ public sealed class Transform : Component
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quat.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
         }
         inverseDirty = true;
         dirty = false;
