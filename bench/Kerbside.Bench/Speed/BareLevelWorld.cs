@@ -70,6 +70,7 @@ internal sealed class BareLevelWorld
     public BareLevelWorld(PhysicsWorld game)
     {
         var source = game.World;
+        var statics = game.StaticShapes();
         var rows = new uint[32];
         for (int i = 0; i < 32; i++)
             rows[i] = game.Layers.Row(i);
@@ -114,6 +115,17 @@ internal sealed class BareLevelWorld
             map.Add(body, copy);
             moving.Add(body);
             mirrors.Add(copy);
+        }
+        // The game keeps its static trigger volumes out of the solver; a plain Jitter2 world holds them with the rest.
+        for (int i = 0; i < statics.Tree.Count; i++)
+        {
+            if (statics.Shape(i) is not { IsTrigger: true } volume || volume.RigidBody.World == source)
+                continue;
+            var copy = world.CreateRigidBody();
+            copy.AddShape(new BareShape(new BoxShape(volume.Box.Size), volume.Translation, volume.Transformation, volume.Layer, true), MassInertiaUpdateMode.Preserve);
+            copy.Position = volume.RigidBody.Position;
+            copy.Orientation = volume.RigidBody.Orientation;
+            copy.MotionType = MotionType.Static;
         }
         MovingBodies = moving;
         Mirrors = mirrors;

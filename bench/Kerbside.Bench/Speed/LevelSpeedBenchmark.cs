@@ -77,6 +77,7 @@ internal static class LevelSpeedBenchmark
             string world = Describe(host, physics);
 
             long physicsAtSettle = stepClock.Ticks;
+            double processorAtSettle = ThreadClock.Seconds();
             long frameTicks = 0;
             long bytes = 0;
             int allocatingFrames = 0;
@@ -101,6 +102,7 @@ internal static class LevelSpeedBenchmark
                 recording.Capture(stepClock.StepsThisFrame);
             }
             long physicsTicks = stepClock.Ticks - physicsAtSettle;
+            double processor = ThreadClock.Seconds() - processorAtSettle;
             double simulated = steady * (double)host.FrameTime;
             double real = Seconds(frameTicks);
             double bareSeconds = Seconds(recording.Replay(bare, host.Runtime.Clock.FixedDeltaTime));
@@ -114,6 +116,8 @@ internal static class LevelSpeedBenchmark
                 $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
             Console.WriteLine("  world: " + world);
             Console.WriteLine(F($"  measured: frames {SettleFrames + 1} to {frame} ({simulated:F1} s simulated) in {real:F2} s: {1000.0 * real / steady:F3} ms a frame, {speed:F1}x real time"));
+            if (ThreadClock.IsProcessorTime)
+                Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
             Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
             Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {recording.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
             Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
@@ -138,13 +142,19 @@ internal static class LevelSpeedBenchmark
     {
         int vehicles = CreateAIplayers.Obj?.Allmovingvehilces.Count ?? 0;
         int triggers = 0;
-        foreach (var body in physics.World.RigidBodies)
+        foreach (var rb in physics.Bodies)
         {
-            foreach (var shape in body.Shapes)
+            foreach (var c in rb.Colliders)
             {
-                if (shape is ColliderShape { IsTrigger: true })
+                if (c.IsTrigger)
                     triggers++;
             }
+        }
+        var statics = physics.StaticShapes();
+        for (int i = 0; i < statics.Tree.Count; i++)
+        {
+            if (statics.Shape(i) is { IsTrigger: true })
+                triggers++;
         }
         return F($"{physics.BodyCount} bodies ({triggers} triggers), {physics.Wheels.Count} wheels, {vehicles} traffic vehicles, {host.Runtime.Objects.Count} objects");
     }

@@ -1,13 +1,13 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.CompilerServices;
 
 namespace Kerbside.Engine;
 
 /// <summary>Called for each item whose box a ray enters before the best hit so far; lowers the best on a nearer hit.</summary>
 internal interface IBoxRayVisitor
 {
-    void Visit(int item, float enter, ref float best);
+    void Visit(int item, ref float best);
 }
 
 /// <summary>Called for each item whose box overlaps the box asked about.</summary>
@@ -17,31 +17,43 @@ internal interface IBoxOverlapVisitor
 }
 
 /// <summary>
-/// A bounding-volume tree over a fixed set of boxes, built in one go by a binned surface-area
-/// split and searched without allocating. Items are numbers; what they stand for is the
-/// caller's, and the visitors are structs so that each search is compiled for its caller.
+/// A bounding-volume tree over a fixed set of boxes, four children to a node so that one node's
+/// children are tested together (<see cref="FourBoxes"/>). It is built in one go (a binned
+/// surface-area split into a binary tree, folded into fours) and searched without allocating.
+/// Items are numbers; what they stand for is the caller's. The visitors are structs, so each
+/// search is compiled for its caller.
 /// </summary>
 internal sealed class BoxTree
 {
-    private const int LeafSize = 2;
     private const int Bins = 12;
 
     private struct Node
     {
-        public Vector3 Min;
-        // Leaf: the first place in the item order; inner node: the right child (the left one follows the node).
-        public int Start;
-        public Vector3 Max;
-        // Leaf: the number of items; inner node: 0.
-        public int Count;
+        public FourBoxes Boxes;
+        // A child is a node (0 or more) or an item (~item); an unused slot is ~int.MaxValue.
+        public int C0, C1, C2, C3;
     }
 
-    private Node[] nodes = new Node[16];
+    // The binary tree the four-wide one is folded from.
+    private struct Binary
+    {
+        public Vector3 Min;
+        public int Left;
+        public Vector3 Max;
+        // An item (Right < 0: the leaf holds item ~Right) or the right child.
+        public int Right;
+    }
+
+    private const int Unused = ~int.MaxValue;
+
+    private Node[] nodes = new Node[4];
     private int nodeCount;
+    private Binary[] binary = new Binary[16];
+    private int binaryCount;
     private Vector3[] mins = new Vector3[8];
     private Vector3[] maxs = new Vector3[8];
     private Vector3[] centres = new Vector3[8];
-    private int[] items = new int[8];
+    private int[] order = new int[8];
     private int count;
     private int[] stack = new int[64];
     private float[] enters = new float[64];
@@ -63,84 +75,79 @@ internal sealed class BoxTree
             Array.Resize(ref mins, capacity);
             Array.Resize(ref maxs, capacity);
             Array.Resize(ref centres, capacity);
-            Array.Resize(ref items, capacity);
+            Array.Resize(ref order, capacity);
         }
         mins[count] = min;
         maxs[count] = max;
         centres[count] = (min + max) * 0.5f;
-        items[count] = count;
+        order[count] = count;
         count++;
     }
 
     public void Build()
     {
         nodeCount = 0;
+        binaryCount = 0;
         if (count == 0)
             return;
-        if (nodes.Length < 2 * count)
-            nodes = new Node[2 * count];
-        Build(0, count);
-        // Keep the item boxes in tree order, so a leaf reads its boxes side by side.
-        for (int i = 0; i < count; i++)
-            centres[i] = mins[items[i]];
-        (mins, centres) = (centres, mins);
-        for (int i = 0; i < count; i++)
-            centres[i] = maxs[items[i]];
-        (maxs, centres) = (centres, maxs);
+        if (binary.Length < 2 * count)
+            binary = new Binary[2 * count];
+        if (nodes.Length < count)
+            nodes = new Node[count];
+        BuildBinary(0, count);
+        Fold(0);
     }
 
-    /// <summary>Visits, nearest boxes first, every item whose box the ray enters before <paramref name="best"/>.</summary>
+    /// <summary>Visits every item whose box the ray enters before <paramref name="best"/>, searching nearer boxes first.</summary>
     public void RayCast<T>(Vector3 origin, Vector3 inverse, ref float best, ref T visitor) where T : struct, IBoxRayVisitor
     {
         if (count == 0)
             return;
+        var ray = new FourBoxes.Ray(origin, inverse);
         int top = 0;
         stack[top] = 0;
-        enters[top++] = Enter(nodes[0].Min, nodes[0].Max, origin, inverse, best);
+        enters[top++] = 0f;
         while (top > 0)
         {
             top--;
             // A hit found since this node was pushed may have put it out of reach.
             if (enters[top] > best)
                 continue;
-            int index = stack[top];
-            ref var node = ref nodes[index];
-            if (node.Count > 0)
-            {
-                int end = node.Start + node.Count;
-                for (int i = node.Start; i < end; i++)
-                {
-                    float enter = Enter(mins[i], maxs[i], origin, inverse, best);
-                    if (enter <= best)
-                        visitor.Visit(items[i], enter, ref best);
-                }
+            ref var node = ref nodes[stack[top]];
+            uint hits = node.Boxes.Entered(ray, best, out var near);
+            if (hits == 0)
                 continue;
-            }
-            int left = index + 1;
-            int right = node.Start;
-            float l = Enter(nodes[left].Min, nodes[left].Max, origin, inverse, best);
-            float r = Enter(nodes[right].Min, nodes[right].Max, origin, inverse, best);
-            if (top + 2 > stack.Length)
+            if (top + 4 > stack.Length)
             {
                 Array.Resize(ref stack, stack.Length * 2);
                 Array.Resize(ref enters, stack.Length);
             }
-            // The farther child goes on first, so the nearer one is searched first and prunes more.
-            if (l > r)
+            // Items are tested at once; child nodes go on the stack, the nearest on top.
+            int pushed = top;
+            do
             {
-                (l, r) = (r, l);
-                (left, right) = (right, left);
+                int slot = BitOperations.TrailingZeroCount(hits);
+                hits &= hits - 1;
+                int c = Unsafe.Add(ref node.C0, slot);
+                float enter = near.GetElement(slot);
+                if (c >= 0)
+                {
+                    int k = top++;
+                    while (k > pushed && enters[k - 1] < enter)
+                    {
+                        stack[k] = stack[k - 1];
+                        enters[k] = enters[k - 1];
+                        k--;
+                    }
+                    stack[k] = c;
+                    enters[k] = enter;
+                }
+                else if (c != Unused && enter <= best)
+                {
+                    visitor.Visit(~c, ref best);
+                }
             }
-            if (r <= best)
-            {
-                stack[top] = right;
-                enters[top++] = r;
-            }
-            if (l <= best)
-            {
-                stack[top] = left;
-                enters[top++] = l;
-            }
+            while (hits != 0);
         }
     }
 
@@ -149,94 +156,142 @@ internal sealed class BoxTree
     {
         if (count == 0)
             return;
+        var box = new FourBoxes.Box(min, max);
         int top = 0;
         stack[top++] = 0;
         while (top > 0)
         {
-            int index = stack[--top];
-            ref var node = ref nodes[index];
-            if (!Overlaps(node.Min, node.Max, min, max))
+            ref var node = ref nodes[stack[--top]];
+            uint hits = node.Boxes.Overlapping(box);
+            if (hits == 0)
                 continue;
-            if (node.Count > 0)
-            {
-                int end = node.Start + node.Count;
-                for (int i = node.Start; i < end; i++)
-                {
-                    if (Overlaps(mins[i], maxs[i], min, max))
-                        visitor.Visit(items[i]);
-                }
-                continue;
-            }
-            if (top + 2 > stack.Length)
+            if (top + 4 > stack.Length)
             {
                 Array.Resize(ref stack, stack.Length * 2);
                 Array.Resize(ref enters, stack.Length);
             }
-            stack[top++] = node.Start;
-            stack[top++] = index + 1;
+            for (int slot = 0; slot < 4; slot++)
+            {
+                if ((hits & (1u << slot)) == 0)
+                    continue;
+                int c = slot == 0 ? node.C0 : slot == 1 ? node.C1 : slot == 2 ? node.C2 : node.C3;
+                if (c == Unused)
+                    continue;
+                if (c < 0)
+                    visitor.Visit(~c);
+                else
+                    stack[top++] = c;
+            }
         }
-    }
-
-    /// <summary>Where the ray enters the box, or +infinity when it misses it or enters beyond <paramref name="limit"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Enter(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverse, float limit)
-    {
-        var o = origin.AsVector128();
-        var inv = inverse.AsVector128();
-        var a = (min.AsVector128() - o) * inv;
-        var b = (max.AsVector128() - o) * inv;
-        var near = Vector128.MinNative(a, b);
-        var far = Vector128.MaxNative(a, b);
-        // Fold the three lanes into the first; the fourth plays no part.
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 2, 0, 3)));
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 0, 1, 3)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 2, 0, 3)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 0, 1, 3)));
-        float enter = MathF.Max(near.ToScalar(), 0f);
-        float exit = MathF.Min(far.ToScalar(), limit);
-        return enter <= exit ? enter : float.PositiveInfinity;
     }
 
     /// <summary>The reciprocal of a ray direction with no infinities: a zero component becomes a huge one of either sign, which rules out nothing it should not.</summary>
     public static Vector3 Inverse(Vector3 direction) => new(Reciprocal(direction.X), Reciprocal(direction.Y), Reciprocal(direction.Z));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Reciprocal(float d) => 1f / (MathF.Abs(d) < 1e-30f ? (d < 0f ? -1e-30f : 1e-30f) : d);
 
     public static bool Overlaps(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
         minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 
-    /// <summary>Builds the subtree over items[from..to); returns its node.</summary>
-    private int Build(int from, int to)
+    /// <summary>Builds the binary subtree over order[from..to), one item to a leaf; returns its node.</summary>
+    private int BuildBinary(int from, int to)
     {
-        int index = nodeCount++;
+        int index = binaryCount++;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var cmin = new Vector3(float.MaxValue);
         var cmax = new Vector3(float.MinValue);
         for (int i = from; i < to; i++)
         {
-            int p = items[i];
+            int p = order[i];
             min = Vector3.Min(min, mins[p]);
             max = Vector3.Max(max, maxs[p]);
             cmin = Vector3.Min(cmin, centres[p]);
             cmax = Vector3.Max(cmax, centres[p]);
         }
-        nodes[index].Min = min;
-        nodes[index].Max = max;
-        if (to - from <= LeafSize)
+        binary[index].Min = min;
+        binary[index].Max = max;
+        if (to - from == 1)
         {
-            nodes[index].Start = from;
-            nodes[index].Count = to - from;
+            binary[index].Left = -1;
+            binary[index].Right = ~order[from];
             return index;
         }
         int mid = Split(from, to, cmin, cmax);
-        Build(from, mid);
-        nodes[index].Start = Build(mid, to);
-        nodes[index].Count = 0;
+        binary[index].Left = BuildBinary(from, mid);
+        binary[index].Right = BuildBinary(mid, to);
         return index;
     }
 
-    /// <summary>Partitions items[from..to) at the bin boundary of least surface-area cost along the widest axis of the centres.</summary>
+    /// <summary>Makes the four-wide node for binary node <paramref name="b"/> from its descendants; returns its index.</summary>
+    private int Fold(int b)
+    {
+        int index = nodeCount++;
+        // Open the widest inner node among the chosen until there are four.
+        Span<int> chosen = stackalloc int[4];
+        int n = 0;
+        if (binary[b].Right < 0)
+        {
+            // A tree of one item.
+            chosen[n++] = b;
+        }
+        else
+        {
+            chosen[n++] = binary[b].Left;
+            chosen[n++] = binary[b].Right;
+        }
+        while (n < 4)
+        {
+            int widest = -1;
+            float area = -1f;
+            for (int k = 0; k < n; k++)
+            {
+                ref var c = ref binary[chosen[k]];
+                if (c.Right < 0)
+                    continue;
+                float a = Area(c.Min, c.Max);
+                if (a > area)
+                {
+                    area = a;
+                    widest = k;
+                }
+            }
+            if (widest < 0)
+                break;
+            int opened = chosen[widest];
+            chosen[widest] = binary[opened].Left;
+            chosen[n++] = binary[opened].Right;
+        }
+        ref var node = ref nodes[index];
+        Span<int> children = stackalloc int[4];
+        for (int k = 0; k < 4; k++)
+        {
+            if (k >= n)
+            {
+                node.Boxes.Clear(k);
+                children[k] = Unused;
+                continue;
+            }
+            ref var c = ref binary[chosen[k]];
+            node.Boxes.Set(k, c.Min, c.Max);
+            children[k] = c.Right;
+        }
+        for (int k = 0; k < n; k++)
+        {
+            // An inner node below becomes a node of its own; a leaf's item goes in the slot as it is.
+            if (children[k] >= 0)
+                children[k] = Fold(chosen[k]);
+        }
+        // The node array was sized for the whole tree before folding, so the reference still holds.
+        node.C0 = children[0];
+        node.C1 = children[1];
+        node.C2 = children[2];
+        node.C3 = children[3];
+        return index;
+    }
+
+    /// <summary>Partitions order[from..to) at the bin boundary of least surface-area cost along the widest axis of the centres.</summary>
     private int Split(int from, int to, Vector3 cmin, Vector3 cmax)
     {
         var extent = cmax - cmin;
@@ -252,7 +307,7 @@ internal sealed class BoxTree
         float scale = Bins / span;
         for (int i = from; i < to; i++)
         {
-            int p = items[i];
+            int p = order[i];
             int b = Bin(centres[p], axis, lo, scale);
             binCount[b]++;
             binMin[b] = Vector3.Min(binMin[b], mins[p]);
@@ -293,13 +348,13 @@ internal sealed class BoxTree
         int i1 = to - 1;
         while (i0 <= i1)
         {
-            if (Bin(centres[items[i0]], axis, lo, scale) <= bestBin)
+            if (Bin(centres[order[i0]], axis, lo, scale) <= bestBin)
             {
                 i0++;
             }
             else
             {
-                (items[i0], items[i1]) = (items[i1], items[i0]);
+                (order[i0], order[i1]) = (order[i1], order[i0]);
                 i1--;
             }
         }

@@ -81,11 +81,7 @@ public sealed partial class PhysicsWorld
             c.Owner.ShapesDirty = true;
             shapesDirty = true;
         }
-        if (c.StaticBody is not null)
-        {
-            world.Remove(c.StaticBody);
-            c.StaticBody = null;
-        }
+        RemoveStaticBody(c);
         c.Owner = null;
         c.World = null;
         colliders.Remove(c);
@@ -128,6 +124,8 @@ public sealed partial class PhysicsWorld
         joints.Remove(j);
     }
 
+    internal void MarkBodyShapesDirty() => bodyShapesDirty = true;
+
     internal void MarkShapeChanged(Collider c)
     {
         c.ShapeDirty = true;
@@ -169,11 +167,15 @@ public sealed partial class PhysicsWorld
             shapesDirty = true;
             ResolveOwners();
         }
-        for (int i = 0; i < bodies.Count; i++)
+        if (bodyShapesDirty)
         {
-            var rb = bodies[i];
-            if (rb.ShapesDirty)
-                RebuildBody(rb);
+            bodyShapesDirty = false;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb.ShapesDirty)
+                    RebuildBody(rb);
+            }
         }
         if (shapesDirty)
         {
@@ -210,8 +212,7 @@ public sealed partial class PhysicsWorld
                     if (c.StaticBody is not null)
                     {
                         ForgetShape(c);
-                        world.Remove(c.StaticBody);
-                        c.StaticBody = null;
+                        RemoveStaticBody(c);
                     }
                 }
                 else
@@ -243,6 +244,14 @@ public sealed partial class PhysicsWorld
                 return rb;
         }
         return null;
+    }
+
+    private static void RemoveStaticBody(Collider c)
+    {
+        if (c.StaticBody is null)
+            return;
+        c.StaticBody.World.Remove(c.StaticBody);
+        c.StaticBody = null;
     }
 
     private void ForgetShape(Collider c)
@@ -331,10 +340,14 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         ForgetShape(c);
         var t = c.Transform;
+        // A static trigger volume needs no solver: its body waits in a world that never steps.
+        var host = c.IsTrigger ? volumes : world;
+        if (c.StaticBody is not null && c.StaticBody.World != host)
+            RemoveStaticBody(c);
         var sb = c.StaticBody;
         if (sb is null)
         {
-            sb = world.CreateRigidBody();
+            sb = host.CreateRigidBody();
             sb.Tag = c;
             c.StaticBody = sb;
         }
@@ -354,6 +367,7 @@ public sealed partial class PhysicsWorld
         c.StaticRotation = t.Rotation;
         c.StaticScale = scale;
         c.StaticVersion = t.Version;
+        t.Watched = true;
         staticTree.Adopt(c, shape);
     }
 
@@ -387,6 +401,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Moves static colliders whose objects game code moved, rebuilding those that were rescaled.</summary>
     private void UpdateStatics()
     {
+        // Static colliders' transforms are watched: unless one of them changed, there is nothing to do.
+        if (Transform.WatchedChanges == staticChangesSeen)
+            return;
+        staticChangesSeen = Transform.WatchedChanges;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

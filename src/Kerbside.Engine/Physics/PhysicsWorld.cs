@@ -13,6 +13,13 @@ namespace Kerbside.Engine;
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly World world;
+
+    /// <summary>
+    /// Holds the bodies of static trigger volumes, and is never stepped: the solver has nothing to
+    /// do with them, so they stay out of its broad phase; rays and trigger searches find them in
+    /// the static tree like any other static shape.
+    /// </summary>
+    private readonly World volumes = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<WheelCollider> wheels = new();
@@ -28,6 +35,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int nextId;
     private bool topologyDirty;
     private bool shapesDirty;
+    private bool bodyShapesDirty;
+    private int staticChangesSeen = -1;
     private bool shapesMoved;
     private float lastStep = Clock.DefaultFixedDeltaTime;
 
@@ -81,8 +90,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Whether queries that follow the global setting report trigger volumes.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Number of simulated bodies (rigid bodies and static colliders).</summary>
-    public int BodyCount => world.RigidBodies.Count;
+    /// <summary>Number of bodies: rigid bodies and static colliders, trigger volumes included (and the solver's one world anchor).</summary>
+    public int BodyCount => world.RigidBodies.Count + volumes.RigidBodies.Count - 1;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
     {

@@ -33,14 +33,10 @@ internal sealed class TriggerTracker
     private static readonly Comparison<Overlap> ByTriggerThenOther = static (x, y) =>
         x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id);
 
-    /// <summary>The bodies whose boxes overlap one body's: each pair once, from the body listed first.</summary>
+    /// <summary>The bodies listed after one body whose boxes overlap its box: each pair once.</summary>
     private readonly struct BodySide(TriggerTracker tracker, List<Rigidbody> bodies, int body) : IBoxOverlapVisitor
     {
-        public void Visit(int item)
-        {
-            if (item > body)
-                tracker.ConsiderBodies(bodies[body].Colliders, bodies[item].Colliders);
-        }
+        public void Visit(int item) => tracker.ConsiderBodies(bodies[body].Colliders, bodies[item].Colliders);
     }
 
     /// <summary>The static shapes whose boxes overlap one body's.</summary>
@@ -81,7 +77,7 @@ internal sealed class TriggerTracker
             var staticSide = new StaticSide(this, statics, colliders);
             statics.Tree.Query(bounds.Min(i), bounds.Max(i), ref staticSide);
             var bodySide = new BodySide(this, bodies, i);
-            bounds.Tree.Query(bounds.Min(i), bounds.Max(i), ref bodySide);
+            bounds.OverlapsAfter(i, ref bodySide);
         }
         if (entered.Count > 0)
         {

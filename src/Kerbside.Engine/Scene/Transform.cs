@@ -124,6 +124,15 @@ public sealed class Transform : Component
     /// </summary>
     internal int Version { get; private set; }
 
+    /// <summary>Set by a system that wants to hear of this transform's changes through <see cref="WatchedChanges"/>.</summary>
+    internal bool Watched { get; set; }
+
+    /// <summary>
+    /// Goes up whenever a watched transform changes after it was read. Shared by every runtime of
+    /// the process: it only tells a system whether to look at its watched transforms at all.
+    /// </summary>
+    internal static int WatchedChanges { get; private set; }
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -321,6 +330,8 @@ public sealed class Transform : Component
             return;
         dirty = true;
         Version++;
+        if (Watched)
+            WatchedChanges++;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
