@@ -3,7 +3,10 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 using Kerbside.Rendering;
+using Kerbside.Scripting;
 
 namespace Kerbside;
 
@@ -17,7 +20,19 @@ internal sealed class WindowRun
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 3;
 
-    private const float FixedFrameTime = 1f / 60f;
+    /// <summary>Exit code when a step of the input script could not be carried out.</summary>
+    public const int ScriptFailed = 4;
+
+    /// <summary>Exit code of an option the run cannot use (the same as a bad option on the command line).</summary>
+    private const int BadOption = HeadlessRun.UnknownScene;
+
+    /// <summary>Exit code of a run that went through but could not save a screenshot it was asked for.</summary>
+    private const int ScreenshotNotSaved = 1;
+
+    private const float FixedFrameTime = InputScript.FrameTime;
+
+    // A scene whose first frame loads another (a redirect) must not keep the window from drawing.
+    private const int MaxLoadsBeforeDraw = 4;
 
     private readonly WindowRunOptions options;
 
@@ -25,6 +40,12 @@ internal sealed class WindowRun
 
     public int Run()
     {
+        // Before anything else, so that a bad path does not cost the player the whole run.
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine("error: --screenshot: " + badShot);
+            return BadOption;
+        }
         if (Window.NoDisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -35,27 +56,27 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
         {
             if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
             {
-                Console.Error.WriteLine(problem);
-                return 1;
+                Console.Error.WriteLine("error: " + problem);
+                return BadOption;
             }
             scene = levelScene;
         }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return HeadlessRun.UnknownScene;
+            return BadOption;
         }
 
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || options.Script is not null;
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
@@ -64,27 +85,34 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        var ui = new UiRenderer(RenderTargets.Get);
+        var ui = new UiRenderer(RenderTargets.TryGet);
         ui.Load();
         try
         {
-            runtime.Input.Source = new RaylibInput();
+            var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
+            runtime.Input.Source = player is null ? new RaylibInput() : player;
             runtime.LoadSceneNow(scene);
-        if (options.Autopilot && BusAutopilot.Engage() is null)
-            Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory);
+            if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
+                Log.Warning("--autopilot: this scene has no bus to drive.");
+            return Loop(runtime, window, renderer, ui, dataDirectory, player);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return ScriptFailed;
         }
         finally
         {
             ui.Unload();
         }
-        return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    /// <summary>Runs frames until the window closes, the game quits, or the frames or the script are done; returns the exit code.</summary>
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
     {
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || player is not null;
         var display = new DisplaySync(window, runtime.Services.Display);
+        var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -95,20 +123,61 @@ internal sealed class WindowRun
             last = now;
             window.HandleWindowKeys();
             display.Apply(window, runtime.Services.Display);
-            runtime.Frame(dt);
+            int frames = player?.FramesPerDraw ?? 1;
+            for (int i = 0; i < frames && player?.PendingScreenshot is null; i++)
+            {
+                player?.BeforeFrame(runtime);
+                if (player is { Finished: true })
+                    return 0;
+                RunFrame(runtime, dt);
+            }
 
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
-            bool lastFrame = scripted && frame == options.Frames - 1;
+            if (store.Notice is { } notice)
+                ui.DrawNotice(notice, window.Width, window.Height);
+            bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
+            bool saved = true;
+            if (player?.PendingScreenshot is { } shot)
+            {
+                saved = SaveRequestedScreenshot(shot);
+                player.ScreenshotSaved();
+            }
             if (lastFrame && options.ScreenshotPath is not null)
-                Window.SaveScreenshot(options.ScreenshotPath);
+                saved &= SaveRequestedScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
                 SaveScreenshotToDataFolder(dataDirectory);
             window.EndFrame();
+            if (!saved)
+                return ScreenshotNotSaved;
             if (lastFrame)
-                break;
+                return 0;
         }
+        return 0;
+    }
+
+    // --screenshot is checked at start-up, but the disk can still fill up or the folder go away during the run.
+    private static bool SaveRequestedScreenshot(string path)
+    {
+        try
+        {
+            Window.SaveScreenshot(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: the screenshot was not saved: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>One game frame, and when it loaded a scene, that scene's first frame too, so it is never drawn unstarted.</summary>
+    private static void RunFrame(EngineRuntime runtime, float dt)
+    {
+        runtime.Frame(dt);
+        for (int i = 0; i < MaxLoadsBeforeDraw && runtime.SceneLoadedThisFrame; i++)
+            runtime.Frame(dt);
     }
 
     private static string? FirstScene(EngineRuntime runtime)
@@ -131,7 +200,7 @@ internal sealed class WindowRun
             Window.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot not saved: {e.Message}");
         }

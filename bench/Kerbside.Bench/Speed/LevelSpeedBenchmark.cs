@@ -45,91 +45,81 @@ internal static class LevelSpeedBenchmark
 
     private static bool Measure(int level, int bus)
     {
-        string data = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
+        using var game = new BenchGame();
+        var host = game.Host;
+        var stepClock = new PhysicsStepClock(host.Runtime);
+        Storepage.Initializedata();
+        if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 1 });
-            var stepClock = new PhysicsStepClock(host.Runtime);
-            GameContent.Register(host.Runtime);
-            Storepage.Initializedata();
-            if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
-            {
-                Console.Error.WriteLine(problem);
-                return false;
-            }
-            host.LoadScene(scene);
-            BusAutopilot.Engage();
-            var parts = LevelScene.Last!;
-            var hud = parts.Hud;
-            int limit = (int)((parts.Layout.GetLevel(level).TimeSeconds + 30f) * 60f);
-            var physics = host.Runtime.GetSystem<PhysicsWorld>();
-
-            int frame = 0;
-            while (frame < SettleFrames && !Ended(hud))
-            {
-                host.Step();
-                frame++;
-            }
-            var bare = new BareLevelWorld(physics);
-            var recording = new MotionRecording(bare.MovingBodies, limit - frame + 1);
-            recording.Capture(0);
-            string world = Describe(host, physics);
-
-            long physicsAtSettle = stepClock.Ticks;
-            double processorAtSettle = ThreadClock.Seconds();
-            long frameTicks = 0;
-            long bytes = 0;
-            int allocatingFrames = 0;
-            long largest = 0;
-            int steady = 0;
-            while (frame < limit && !Ended(hud))
-            {
-                stepClock.StepsThisFrame = 0;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                host.Step();
-                frameTicks += Stopwatch.GetTimestamp() - start;
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                frame++;
-                steady++;
-                bytes += allocated;
-                if (allocated > 0)
-                {
-                    allocatingFrames++;
-                    largest = Math.Max(largest, allocated);
-                }
-                recording.Capture(stepClock.StepsThisFrame);
-            }
-            long physicsTicks = stepClock.Ticks - physicsAtSettle;
-            double processor = ThreadClock.Seconds() - processorAtSettle;
-            double simulated = steady * (double)host.FrameTime;
-            double real = Seconds(frameTicks);
-            double bareSeconds = Seconds(recording.Replay(bare, host.Runtime.Clock.FixedDeltaTime));
-
-            var controller = UIcontrol.Obj!;
-            string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
-            double speed = simulated / real;
-            double ratio = real / bareSeconds;
-            double perFrame = bytes / (double)Math.Max(1, steady);
-            Console.WriteLine($"Level {level} with bus {bus}, headless at 1/60 s a frame, traffic and the autopilot, seed 1: {result} after {frame} frames, " +
-                $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
-            Console.WriteLine("  world: " + world);
-            Console.WriteLine(F($"  measured: frames {SettleFrames + 1} to {frame} ({simulated:F1} s simulated) in {real:F2} s: {1000.0 * real / steady:F3} ms a frame, {speed:F1}x real time"));
-            if (ThreadClock.IsProcessorTime)
-                Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
-            Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
-            Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {recording.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
-            Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
-            Console.WriteLine(F($"  allocated: {bytes} B over {steady} frames, {allocatingFrames} frames allocated, the largest {largest} B"));
-            Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
-            return true;
+            Console.Error.WriteLine(problem);
+            return false;
         }
-        finally
+        host.LoadScene(scene);
+        BusAutopilot.Engage();
+        var parts = LevelScene.Last!;
+        var hud = parts.Hud;
+        int limit = (int)((parts.Layout.GetLevel(level).TimeSeconds + 30f) * 60f);
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+
+        int frame = 0;
+        while (frame < SettleFrames && !Ended(hud))
         {
-            CheckTrigger.IsPassengersBoarding = false;
-            Directory.Delete(data, true);
+            host.Step();
+            frame++;
         }
+        var bare = new BareLevelWorld(physics);
+        var recording = new MotionRecording(bare.MovingBodies, limit - frame + 1);
+        recording.Capture(0);
+        string world = Describe(host, physics);
+
+        long physicsAtSettle = stepClock.Ticks;
+        double processorAtSettle = ThreadClock.Seconds();
+        long frameTicks = 0;
+        long bytes = 0;
+        int allocatingFrames = 0;
+        long largest = 0;
+        int steady = 0;
+        while (frame < limit && !Ended(hud))
+        {
+            stepClock.StepsThisFrame = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            frameTicks += Stopwatch.GetTimestamp() - start;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            frame++;
+            steady++;
+            bytes += allocated;
+            if (allocated > 0)
+            {
+                allocatingFrames++;
+                largest = Math.Max(largest, allocated);
+            }
+            recording.Capture(stepClock.StepsThisFrame);
+        }
+        long physicsTicks = stepClock.Ticks - physicsAtSettle;
+        double processor = ThreadClock.Seconds() - processorAtSettle;
+        double simulated = steady * (double)host.FrameTime;
+        double real = Seconds(frameTicks);
+        double bareSeconds = Seconds(recording.Replay(bare, host.Runtime.Clock.FixedDeltaTime));
+
+        var controller = UIcontrol.Obj!;
+        string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
+        double speed = simulated / real;
+        double ratio = real / bareSeconds;
+        double perFrame = bytes / (double)Math.Max(1, steady);
+        Console.WriteLine($"Level {level} with bus {bus}, headless at 1/60 s a frame, traffic and the autopilot, seed 1: {result} after {frame} frames, " +
+            $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
+        Console.WriteLine("  world: " + world);
+        Console.WriteLine(F($"  measured: frames {SettleFrames + 1} to {frame} ({simulated:F1} s simulated) in {real:F2} s: {1000.0 * real / steady:F3} ms a frame, {speed:F1}x real time"));
+        if (ThreadClock.IsProcessorTime)
+            Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
+        Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
+        Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {recording.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
+        Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
+        Console.WriteLine(F($"  allocated: {bytes} B over {steady} frames, {allocatingFrames} frames allocated, the largest {largest} B"));
+        Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
+        return true;
     }
 
     private static bool Ended(LevelHudParts hud) => hud.Levelcompletobj.ActiveSelf || hud.Resumepage.ActiveSelf;

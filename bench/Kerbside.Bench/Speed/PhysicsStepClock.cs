@@ -4,7 +4,7 @@ using Kerbside.Engine;
 namespace Kerbside.Bench.Speed;
 
 /// <summary>
-/// Times the physics world's step from outside: one system added just before the world starts
+/// Times the physics world's step from outside: one system placed just before the world starts
 /// the clock, one just after stops it. Also counts the steps of each frame, for the bare replay.
 /// </summary>
 internal sealed class PhysicsStepClock
@@ -13,11 +13,15 @@ internal sealed class PhysicsStepClock
 
     private sealed class Start(PhysicsStepClock clock) : IEngineSystem
     {
+        public int Order => SystemOrder.Physics - 1;
+
         public void FixedStep(float deltaTime) => clock.started = Stopwatch.GetTimestamp();
     }
 
     private sealed class Stop(PhysicsStepClock clock) : IEngineSystem
     {
+        public int Order => SystemOrder.Physics + 1;
+
         public void FixedStep(float deltaTime)
         {
             clock.Ticks += Stopwatch.GetTimestamp() - clock.started;
@@ -25,13 +29,10 @@ internal sealed class PhysicsStepClock
         }
     }
 
-    /// <summary>Adds the two systems around the runtime's physics world; call before anything else creates systems.</summary>
+    /// <summary>Adds the two systems on either side of the runtime's physics world.</summary>
     public PhysicsStepClock(EngineRuntime runtime)
     {
-        if (runtime.FindSystem<PhysicsWorld>() is not null)
-            throw new InvalidOperationException("The physics world already runs: the clock could not go before it.");
         runtime.AddSystem(new Start(this));
-        runtime.GetSystem<PhysicsWorld>();
         runtime.AddSystem(new Stop(this));
     }
 

@@ -1,3 +1,5 @@
+using Kerbside.Game.Run;
+
 namespace Kerbside.Game.Services;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Kerbside.Game.Services;
 /// </summary>
 public sealed partial class Toolbox : Kerbside.Engine.Behaviour
 {
-    public static IAdsManager? adsManager;
+    public static IAdsManager? adsManager { get => RunState.Current.AdsManager.Value; set => RunState.Current.AdsManager.Value = value; }
 
-    public static IAnalyticsFront? analyticmanager;
+    public static IAnalyticsFront? analyticmanager { get => RunState.Current.Analytics.Value; set => RunState.Current.Analytics.Value = value; }
 }

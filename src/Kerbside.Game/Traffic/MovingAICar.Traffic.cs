@@ -1,17 +1,13 @@
 using System.Globalization;
 using Kerbside.Engine;
 using Kerbside.Game.Frontend;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Traffic;
 
 /// <summary>The traffic check: what the vehicle sees ahead and below decides whether it slows, holds at a light, queues or moves off.</summary>
 public sealed partial class MovingAICar
 {
-    public const string PlayerTag = "Player";
-    public const string AITag = "AI";
-    public const string RedsignalTag = "Redsignal";
-    public const string GreensignalTag = "Greensignal";
-    public const string OrangesignalTag = "Orangesignal";
     public const int RoadLayer = Content.GameLayers.Road;
 
     private const float CloseRayLength = 5f;
@@ -45,7 +41,7 @@ public sealed partial class MovingAICar
             hit = ahead;
         else
             any = Cast(RaycastobjLeft, CloseRayLength) || Cast(RaycastobjRight, CloseRayLength);
-        if (any && (hit.Transform!.GameObject.CompareTag(AITag) || hit.Transform.GameObject.CompareTag(PlayerTag)))
+        if (any && (hit.Transform!.GameObject.CompareTag(GameTags.AI) || hit.Transform.GameObject.CompareTag(GameTags.Player)))
         {
             if (!Isslowdown)
             {
@@ -77,7 +73,7 @@ public sealed partial class MovingAICar
         Hittransformangles = seen.EulerAngles;
         if (IsShowLogs)
             Log.Info("current ::: " + currentangles.Y.ToString(CultureInfo.InvariantCulture) + " hitt :::" + Hittransformangles.Y.ToString(CultureInfo.InvariantCulture));
-        if (seen.GameObject.CompareTag(RedsignalTag) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
+        if (seen.GameObject.CompareTag(GameTags.Redsignal) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
         {
             if (!IsRedSignal)
                 Hold();
@@ -88,7 +84,7 @@ public sealed partial class MovingAICar
             if (IsShowLogs)
                 Log.Info("Hit transform " + seen.GameObject.Name);
         }
-        if (seen.GameObject.CompareTag(GreensignalTag) || seen.GameObject.CompareTag(OrangesignalTag))
+        if (seen.GameObject.CompareTag(GameTags.Greensignal) || seen.GameObject.CompareTag(GameTags.Orangesignal))
             Release();
         if (IsShowLogs)
             Log.Info("Hit transform " + seen.GameObject.Name);
@@ -98,7 +94,7 @@ public sealed partial class MovingAICar
     {
         // A miss leaves the shared hit record empty, as a cast that found nothing would.
         hit = any ? ahead : default;
-        if (!any || !hit.Transform!.GameObject.CompareTag(AITag))
+        if (!any || !hit.Transform!.GameObject.CompareTag(GameTags.AI))
             return;
         var car = hit.Transform.GameObject.GetComponent<MovingAICar>();
         if (car is null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 using Kerbside.Game.Traffic;
 
 namespace Kerbside.Game.Tests.Traffic;
@@ -73,7 +74,7 @@ internal sealed class TrafficTrace
     {
         var t = car.Raycastobj.Transform;
         return Physics.Raycast(t.Position, t.Forward, out var hit, 50f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
-            && hit.Transform!.GameObject.CompareTag(MovingAICar.AITag);
+            && hit.Transform!.GameObject.CompareTag(GameTags.AI);
     }
 
     private ulong PoseHash()

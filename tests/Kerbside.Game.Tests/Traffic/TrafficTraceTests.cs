@@ -15,6 +15,7 @@ namespace Kerbside.Game.Tests.Traffic;
 /// the traffic does records the traces again: set KERBSIDE_RECORD_TRACES to a folder, run these
 /// tests, and copy the files from that folder into Traffic/Traces.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class TrafficTraceTests
 {
     [Theory]
@@ -41,11 +42,9 @@ public sealed class TrafficTraceTests
 
     private static string Record(int level, int bus)
     {
-        using var test = new GameTestHost(seed: 1);
+        using var test = new GameTestHost(seed: 1, content: GameContent.Register);
         var host = test.Host;
-        CheckTrigger.IsPassengersBoarding = false;
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        GameContent.Register(host.Runtime);
         Assert.True(LevelLaunch.TryChoose(level, bus, out string scene, out string problem), problem);
         host.LoadScene(scene);
         BusAutopilot.Engage();
