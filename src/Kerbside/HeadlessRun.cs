@@ -42,6 +42,7 @@ internal static class HeadlessRun
             error.WriteLine($"error: unknown scene '{options.Scene}'. Registered scenes: {string.Join(", ", SceneNames(runtime))}.");
             return UnknownScene;
         }
+        FirstScene.PrepareStart(runtime, scene);
         host.LoadScene(scene);
         if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
             error.WriteLine("warning: --autopilot: this scene has no bus to drive.");

@@ -77,11 +77,15 @@ internal sealed class WindowRun
         }
 
         bool scripted = options.Frames > 0 || options.Script is not null;
+        // A scripted run plays the same on every machine: the ads' network checks read the network as up.
+        if (scripted)
+            runtime.Services.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        bool? remembered = DisplaySync.RememberedChoice();
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || remembered == true,
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
@@ -91,10 +95,11 @@ internal sealed class WindowRun
         {
             var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
             runtime.Input.Source = player is null ? new RaylibInput() : player;
+            Kerbside.Game.Content.Scenes.FirstScene.PrepareStart(runtime, scene);
             runtime.LoadSceneNow(scene);
             if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
                 Log.Warning("--autopilot: this scene has no bus to drive.");
-            return Loop(runtime, window, renderer, ui, dataDirectory, player);
+            return Loop(runtime, window, renderer, ui, dataDirectory, player, options.Fullscreen || remembered is not null);
         }
         catch (InputScriptException e)
         {
@@ -108,10 +113,11 @@ internal sealed class WindowRun
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the frames or the script are done; returns the exit code.</summary>
-    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player,
+        bool fullScreenChosen)
     {
         bool scripted = options.Frames > 0 || player is not null;
-        var display = new DisplaySync(window, runtime.Services.Display);
+        var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen);
         var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();

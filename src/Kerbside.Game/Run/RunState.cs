@@ -105,13 +105,16 @@ public sealed class RunState
     // Shell and services.
 
     /// <summary><c>GameManager.instance</c>.</summary>
-    public InstanceSlot<IGameManager> GameManager { get; } = new();
+    public InstanceSlot<Shell.GameManager> GameManager { get; } = new();
 
     /// <summary><c>Toolbox.adsManager</c>.</summary>
     public InstanceSlot<IAdsManager> AdsManager { get; } = new();
 
     /// <summary><c>Toolbox.analyticmanager</c>.</summary>
     public InstanceSlot<IAnalyticsFront> Analytics { get; } = new();
+
+    /// <summary><c>InGameSample.CurrentLvl</c>: the level of the shell's sample flow.</summary>
+    public int SampleLevel;
 
     // The scenes built last, for tests and tools.
 
@@ -152,6 +155,7 @@ public sealed class RunState
         GameManager.Clear();
         AdsManager.Clear();
         Analytics.Clear();
+        SampleLevel = 0;
         LastMenu = null;
         LastLevel = null;
         LastTraffic = null;

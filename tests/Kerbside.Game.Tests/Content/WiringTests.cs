@@ -27,6 +27,12 @@ public sealed class WiringTests
         "MovingAICar.waypointContainer", "MovingAICar.waypoints",
         // The finish's handler has nobody waiting.
         "CharactersHandler._Allchars",
+        // The ads the manager holds once a network delivered them.
+        "AdsManager.bannerView", "AdsManager.bannerRequest", "AdsManager.interstitial", "AdsManager.rewardedAd", "AdsManager.rewardinterstitialad",
+        // The promotion tiles come from the deployment's addresses, which this build leaves empty.
+        "LCMoreGames.MGList", "LCMoreGames.MGAddresses",
+        // Set only to make a house network's loads fail.
+        "DepotAdNetwork.Failure", "TerminusAdNetwork.Failure",
     ];
 
     [Fact]

@@ -29,6 +29,7 @@ internal static partial class LevelReplay
         var host = test.Host;
         StoredProgress.Prepare();
         Assert.True(LevelLaunch.TryChoose(level, bus, out string scene, out string problem), problem);
+        FirstScene.PrepareStart(host.Runtime, scene);
         host.LoadScene(scene);
         Assert.NotNull(BusAutopilot.Engage());
         for (int frame = 1; frame <= frames; frame++)

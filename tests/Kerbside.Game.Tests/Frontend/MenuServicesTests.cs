@@ -61,6 +61,10 @@ public sealed class MenuServicesTests
 
         public void Show_IAd() => Record("interstitial");
 
+        public void Hide_BAd() => Record("hide banner");
+
+        public void Show_RewardedVideo(AdsManager.RewardType reward) => Record("rewarded " + reward);
+
         public void Analytics_ProgressionEvent_Start(int level)
         {
         }

@@ -9,6 +9,10 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>The first scene of the build: the registry, the game manager and the start count.</summary>
+    public const string First = "Splash";
+    public const int FirstIndex = 0;
+
     public const string Menu = "Menupage";
     public const int MenuIndex = 1;
 
@@ -18,6 +22,18 @@ public static class GameScenes
     /// <summary>The scene the five levels are played in (scene number 1).</summary>
     public const string FirstLevel = LevelPrefix + "1" + LevelSuffix;
     public const int FirstLevelIndex = 2;
+
+    public const string MenuSample = "MenuSample";
+    public const int MenuSampleIndex = 20;
+
+    public const string LevelSelectionSample = "LevelSelectionSample";
+    public const int LevelSelectionSampleIndex = 21;
+
+    public const string UpgradeSample = "UpgradeSample";
+    public const int UpgradeSampleIndex = 22;
+
+    public const string InGameSample = "InGameSample";
+    public const int InGameSampleIndex = 23;
 
     public const string RenderDemo = "RenderDemo";
     public const int RenderDemoIndex = 50;

@@ -37,6 +37,8 @@ public static class MenuScene
         var canvas = Ui.Canvas("MenuCanvas");
 
         var (mainPanel, play, settingsButton) = MainMenuPage.Build(canvas, menu);
+        var shell = MenuShellPanel.Build(mainPanel);
+        var drum = RoadDrum.Build();
         var settings = Ui.Page(canvas, "Settingspage").GameObject.AddComponent<Settingspage>();
         var settingsParts = SettingsPage.Build(canvas, settings);
         var garage = Ui.Page(canvas, "Upgradepage").GameObject.AddComponent<Upgradepage>();
@@ -63,7 +65,7 @@ public static class MenuScene
         menu.Swipesound = Effect("Swipesound", SoundBank.Swipe);
 
         Last = new MenuSceneParts(menu, settings, garage, levels, store, camera, stage.Busobj, play, settingsButton, settingsParts, garageParts,
-            levelParts, storePanel, storeBack);
+            levelParts, storePanel, storeBack, shell, drum);
     }
 
     private static void AddSun()
@@ -131,4 +133,4 @@ public static class MenuScene
 /// <summary>Handles on the menu scene for tests and tools.</summary>
 public sealed record MenuSceneParts(Menupage Menu, Settingspage Settings, Upgradepage Garage, Levelselection Levels, Storepage Store,
     Camera Camera, GameObject Busobj, Button Play, Button SettingsButton, SettingsPageParts SettingsPage, GaragePageParts GaragePage,
-    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack);
+    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack, MenuShellParts Shell, Menumove Drum);
