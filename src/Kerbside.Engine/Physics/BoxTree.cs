@@ -90,10 +90,11 @@ internal sealed class BoxTree
         binaryCount = 0;
         if (count == 0)
             return;
+        // Room to spare, so that a few more boxes next time need no new arrays.
         if (binary.Length < 2 * count)
-            binary = new Binary[2 * count];
+            binary = new Binary[4 * count];
         if (nodes.Length < count)
-            nodes = new Node[count];
+            nodes = new Node[2 * count];
         BuildBinary(0, count);
         Fold(0);
     }

@@ -74,14 +74,18 @@ public sealed partial class PhysicsWorld
         if (c.World != this)
             return;
         triggers.Remove(c);
-        ForgetShape(c);
         if (c.Owner is not null)
         {
+            ForgetShape(c);
             c.Owner.Colliders.Remove(c);
             c.Owner.ShapesDirty = true;
             shapesDirty = true;
+            RemoveStaticBody(c);
         }
-        RemoveStaticBody(c);
+        else
+        {
+            ParkStatic(c);
+        }
         c.Owner = null;
         c.World = null;
         colliders.Remove(c);
@@ -246,8 +250,9 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private static void RemoveStaticBody(Collider c)
+    private void RemoveStaticBody(Collider c)
     {
+        Unpark(c);
         if (c.StaticBody is null)
             return;
         c.StaticBody.World.Remove(c.StaticBody);
@@ -344,31 +349,90 @@ public sealed partial class PhysicsWorld
         var host = c.IsTrigger ? volumes : world;
         if (c.StaticBody is not null && c.StaticBody.World != host)
             RemoveStaticBody(c);
+        var scale = t.LossyScale;
+        var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f)).ToJ();
+        var centre = (c.LocalCenter * scale).ToJ();
         var sb = c.StaticBody;
-        if (sb is null)
+        var shape = c.SpareShape;
+        Unpark(c);
+        if (sb is not null && shape is not null && shape.IsTrigger == c.IsTrigger && shape.Box.Size == size && shape.Translation == centre)
         {
-            sb = host.CreateRigidBody();
-            sb.Tag = c;
-            c.StaticBody = sb;
+            // Switched off and on again unchanged (a traffic light's detector): the body and shape it had serve again.
+            if (shape.RigidBody != sb)
+                sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         else
         {
-            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+            if (sb is null)
+            {
+                sb = host.CreateRigidBody();
+                sb.Tag = c;
+                c.StaticBody = sb;
+            }
+            else
+            {
+                sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+            }
+            shape = new ColliderShape(c, size, centre, Quaternion.Identity);
+            sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            sb.MotionType = MotionType.Static;
         }
-        var scale = t.LossyScale;
-        var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f));
-        var shape = new ColliderShape(c, size.ToJ(), (c.LocalCenter * scale).ToJ(), Quaternion.Identity);
-        sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         AdoptShape(c, shape);
-        sb.MotionType = MotionType.Static;
-        sb.Position = t.Position.ToJ();
-        sb.Orientation = t.Rotation.ToJ();
-        c.StaticPosition = t.Position;
-        c.StaticRotation = t.Rotation;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (sb.Position != pos.ToJ() || sb.Orientation != rot.ToJ())
+        {
+            sb.Position = pos.ToJ();
+            sb.Orientation = rot.ToJ();
+        }
+        c.StaticPosition = pos;
+        c.StaticRotation = rot;
         c.StaticScale = scale;
         c.StaticVersion = t.Version;
         t.Watched = true;
         staticTree.Adopt(c, shape);
+    }
+
+    /// <summary>
+    /// A static collider leaves the world but keeps its body and shape for when it comes back:
+    /// a solid one's shape leaves the solver, a trigger volume's stays in the world that never steps.
+    /// </summary>
+    private void ParkStatic(Collider c)
+    {
+        // A trigger volume switched off before it was ever built (a light's detector, off from the
+        // start) is built now, while the level loads; its body goes to the world that never steps,
+        // so the solver's bodies are made in the same order as ever.
+        if (c.Shape is null && c.StaticBody is null && c.IsTrigger && FindBody(c.Transform) is null)
+            RebuildStatic(c);
+        var shape = c.Shape;
+        var sb = c.StaticBody;
+        ForgetShape(c);
+        if (sb is null || shape is null)
+        {
+            RemoveStaticBody(c);
+            return;
+        }
+        if (sb.World == world)
+            sb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.SpareShape = shape;
+        c.Keeper = this;
+        parked.Add(c);
+    }
+
+    /// <summary>A parked collider is destroyed: its body goes for good.</summary>
+    internal void Release(Collider c)
+    {
+        c.Keeper = null;
+        if (c.World is null)
+            RemoveStaticBody(c);
+    }
+
+    private void Unpark(Collider c)
+    {
+        if (c.SpareShape is null)
+            return;
+        c.SpareShape = null;
+        parked.Remove(c);
     }
 
     /// <summary>A new centre or size for an existing shape, without rebuilding its body (contacts and mass stay).</summary>

@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly World volumes = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+
+    /// <summary>Static colliders switched off, keeping their bodies for their return.</summary>
+    private readonly List<Collider> parked = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly List<SpringJoint> joints = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
@@ -67,7 +70,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal StaticShapeTree StaticShapes()
     {
         if (staticTree.Dirty)
-            staticTree.Rebuild(colliders);
+            staticTree.Rebuild(colliders, parked);
         return staticTree;
     }
 

@@ -57,8 +57,11 @@ internal sealed class StaticShapeTree
             shapes[leaf] = null;
     }
 
-    /// <summary>Builds the tree over the static colliders among <paramref name="colliders"/>.</summary>
-    public void Rebuild(List<Collider> colliders)
+    /// <summary>
+    /// Builds the tree over the static colliders among <paramref name="colliders"/>, keeping empty
+    /// leaves for the <paramref name="parked"/> ones that are off, so that they come back without a rebuild.
+    /// </summary>
+    public void Rebuild(List<Collider> colliders, List<Collider> parked)
     {
         Dirty = false;
         for (int i = 0; i < count; i++)
@@ -69,21 +72,14 @@ internal sealed class StaticShapeTree
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Owner is not null || c.Shape is null)
-                continue;
-            if (count == shapes.Length)
-            {
-                Array.Resize(ref shapes, count * 2);
-                Array.Resize(ref owners, count * 2);
-                Array.Resize(ref mins, count * 2);
-                Array.Resize(ref maxs, count * 2);
-            }
-            Box(c.Shape, out mins[count], out maxs[count]);
-            shapes[count] = c.Shape;
-            owners[count] = c;
-            c.StaticLeaf = count;
-            tree.Add(mins[count], maxs[count]);
-            count++;
+            if (c.Owner is null && c.Shape is not null)
+                Add(c, c.Shape, c.Shape);
+        }
+        for (int i = 0; i < parked.Count; i++)
+        {
+            var c = parked[i];
+            if (c.SpareShape is not null)
+                Add(c, c.SpareShape, null);
         }
         tree.Build();
         // Nothing past the end keeps a collider of an old scene alive.
@@ -92,6 +88,23 @@ internal sealed class StaticShapeTree
             Array.Clear(shapes, count, previous - count);
             Array.Clear(owners, count, previous - count);
         }
+    }
+
+    private void Add(Collider c, ColliderShape boxOf, ColliderShape? live)
+    {
+        if (count == shapes.Length)
+        {
+            Array.Resize(ref shapes, count * 2);
+            Array.Resize(ref owners, count * 2);
+            Array.Resize(ref mins, count * 2);
+            Array.Resize(ref maxs, count * 2);
+        }
+        Box(boxOf, out mins[count], out maxs[count]);
+        shapes[count] = live;
+        owners[count] = c;
+        c.StaticLeaf = count;
+        tree.Add(mins[count], maxs[count]);
+        count++;
     }
 
     private static void Box(ColliderShape shape, out Vector3 min, out Vector3 max)
