@@ -75,9 +75,7 @@ internal static class LevelSpeedBenchmark
         long physicsAtSettle = stepClock.Ticks;
         double processorAtSettle = ThreadClock.Seconds();
         long frameTicks = 0;
-        long bytes = 0;
-        int allocatingFrames = 0;
-        long largest = 0;
+        var bytes = new FrameBytes();
         int steady = 0;
         while (frame < limit && !Ended(hud))
         {
@@ -86,17 +84,13 @@ internal static class LevelSpeedBenchmark
             long start = Stopwatch.GetTimestamp();
             host.Step();
             frameTicks += Stopwatch.GetTimestamp() - start;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frame++;
             steady++;
-            bytes += allocated;
-            if (allocated > 0)
-            {
-                allocatingFrames++;
-                largest = Math.Max(largest, allocated);
-            }
             recording.Capture(stepClock.StepsThisFrame);
         }
+        // The frame that opened the result page (and saved the progress) is the level's end, not a steady frame of play.
+        long ending = bytes.End(leaveOutLast: Ended(hud));
         long physicsTicks = stepClock.Ticks - physicsAtSettle;
         double processor = ThreadClock.Seconds() - processorAtSettle;
         double simulated = steady * (double)host.FrameTime;
@@ -107,7 +101,7 @@ internal static class LevelSpeedBenchmark
         string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
         double speed = simulated / real;
         double ratio = real / bareSeconds;
-        double perFrame = bytes / (double)Math.Max(1, steady);
+        double perFrame = bytes.Total / (double)Math.Max(1, bytes.Frames);
         Console.WriteLine($"Level {level} with bus {bus}, headless at 1/60 s a frame, traffic and the autopilot, seed 1: {result} after {frame} frames, " +
             $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
         Console.WriteLine("  world: " + world);
@@ -117,7 +111,7 @@ internal static class LevelSpeedBenchmark
         Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
         Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {recording.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
-        Console.WriteLine(F($"  allocated: {bytes} B over {steady} frames, {allocatingFrames} frames allocated, the largest {largest} B"));
+        Console.WriteLine(F($"  allocated: {bytes.Total} B over {bytes.Frames} frames of play, {bytes.Allocating} frames allocated, the largest {bytes.Largest} B; the frame that ended the level {ending} B"));
         Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
         return true;
     }
