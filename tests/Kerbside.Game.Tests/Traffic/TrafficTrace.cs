@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Text;
 using Kerbside.Engine;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content;
+using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
 using Kerbside.Game.Traffic;
+using Xunit;
 
 namespace Kerbside.Game.Tests.Traffic;
 
@@ -30,6 +34,34 @@ internal sealed class TrafficTrace
     }
 
     public string Text => text.ToString();
+
+    /// <summary>Plays the level on seed 1 with the autopilot, as the app's content builds it, and returns its trace.</summary>
+    public static string Record(int level, int bus)
+    {
+        using var test = new GameTestHost(seed: 1, content: GameContent.Register);
+        var host = test.Host;
+        Kerbside.Game.Frontend.Storepage.Initializedata();
+        Assert.True(LevelLaunch.TryChoose(level, bus, out string scene, out string problem), problem);
+        host.LoadScene(scene);
+        BusAutopilot.Engage();
+        var parts = LevelScene.Last!;
+        var hud = parts.Hud;
+        int limit = (int)((parts.Layout.GetLevel(level).TimeSeconds + 10f) * 60f);
+        // The spawner and the bus come to life in the first frame.
+        host.Step();
+        int frame = 1;
+        var trace = new TrafficTrace(CreateAIplayers.Obj!.Allmovingvehilces, CheckTrigger.Obj!.Transform);
+        trace.Observe(frame);
+        while (frame < limit && !hud.Levelcompletobj.ActiveSelf && !hud.Resumepage.ActiveSelf)
+        {
+            host.Step();
+            trace.Observe(++frame);
+        }
+        var controller = UIcontrol.Obj!;
+        string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
+        trace.End(frame, $"{result}, {controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits, {controller.Timervalue} s left");
+        return trace.Text;
+    }
 
     /// <summary>Notes what changed in the frame just run.</summary>
     public void Observe(int frame)

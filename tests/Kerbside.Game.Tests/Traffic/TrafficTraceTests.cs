@@ -1,8 +1,4 @@
-using Kerbside.Engine;
-using Kerbside.Game.Autopilot;
-using Kerbside.Game.Content.Scenes;
-using Kerbside.Game.Level;
-using Kerbside.Game.Traffic;
+using Kerbside.Game.Tests.EndToEnd;
 using Xunit;
 
 namespace Kerbside.Game.Tests.Traffic;
@@ -18,17 +14,14 @@ namespace Kerbside.Game.Tests.Traffic;
 [Trait("Category", "EndToEnd")]
 public sealed class TrafficTraceTests
 {
+    public static TheoryData<int, int> Rows => EndToEndRows.Table(EndToEndRows.Traces);
+
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    [InlineData(5, 4)]
-    public void TrafficOfAWholeLevel_OnAFixedSeed_MatchesTheRecording(int level, int bus)
+    [MemberData(nameof(Rows))]
+    public async Task TrafficOfAWholeLevel_OnAFixedSeed_MatchesTheRecording(int level, int bus)
     {
         string name = $"level{level}-bus{bus}.trace";
-        string actual = Record(level, bus);
+        string actual = await EndToEndRows.Trace(level, bus);
         string? recordTo = Environment.GetEnvironmentVariable("KERBSIDE_RECORD_TRACES");
         if (!string.IsNullOrEmpty(recordTo))
         {
@@ -38,33 +31,6 @@ public sealed class TrafficTraceTests
         }
         string expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Traffic", "Traces", name));
         AssertSameLines(expected, actual);
-    }
-
-    private static string Record(int level, int bus)
-    {
-        using var test = new GameTestHost(seed: 1, content: GameContent.Register);
-        var host = test.Host;
-        Kerbside.Game.Frontend.Storepage.Initializedata();
-        Assert.True(LevelLaunch.TryChoose(level, bus, out string scene, out string problem), problem);
-        host.LoadScene(scene);
-        BusAutopilot.Engage();
-        var parts = LevelScene.Last!;
-        var hud = parts.Hud;
-        int limit = (int)((parts.Layout.GetLevel(level).TimeSeconds + 10f) * 60f);
-        // The spawner and the bus come to life in the first frame.
-        host.Step();
-        int frame = 1;
-        var trace = new TrafficTrace(CreateAIplayers.Obj!.Allmovingvehilces, CheckTrigger.Obj!.Transform);
-        trace.Observe(frame);
-        while (frame < limit && !hud.Levelcompletobj.ActiveSelf && !hud.Resumepage.ActiveSelf)
-        {
-            host.Step();
-            trace.Observe(++frame);
-        }
-        var controller = UIcontrol.Obj!;
-        string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
-        trace.End(frame, $"{result}, {controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits, {controller.Timervalue} s left");
-        return trace.Text;
     }
 
     /// <summary>Names the first line that differs, with its neighbours, rather than two walls of text.</summary>
