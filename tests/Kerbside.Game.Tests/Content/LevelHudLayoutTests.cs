@@ -11,6 +11,15 @@ public sealed class LevelHudLayoutTests
 
     private static UiRect RectOf(GameObject element) => element.GetComponent<RectTransform>()!.ScreenRect;
 
+    // Where a house banner shows over the level, at the canvas's scale (read off the dashboard's drawn height).
+    private static UiRect BannerBand(UiRect dashboard, int width, int height)
+    {
+        float scale = dashboard.Height / Kerbside.Game.Content.Hud.HudDashboard.Size.Y;
+        var size = Kerbside.Game.Content.Shell.AdCardsBuilder.BannerSize * scale;
+        float bottom = Kerbside.Game.Content.Shell.AdCardsBuilder.BannerBottom * scale;
+        return new UiRect((width - size.X) * 0.5f, height - bottom - size.Y, size.X, size.Y);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -19,8 +28,11 @@ public sealed class LevelHudLayoutTests
     {
         using var level = new RealLevel();
         var hud = level.Parts.Hud;
+        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
+        level.Host.Step();
         hud.Parkingset.SetActive(true);
         hud.Signaljump.SetActive(true);
+        hud.Guide.Panel!.SetActive(true);
         var ui = level.Host.Runtime.GetSystem<UiSystem>();
         ui.WindowSize = new Vector2(width, height);
         ui.Layout();
@@ -37,6 +49,12 @@ public sealed class LevelHudLayoutTests
             ("accelerator", RectOf(hud.Accelerator.GameObject)),
             ("brake", RectOf(hud.Brake.GameObject)),
             ("camera", RectOf(hud.ChangeCamera.GameObject)),
+            ("camera key", RectOf(hud.ChangeCamera.Transform.Find("Key")!.GameObject)),
+            ("pause key", RectOf(hud.Pausebtn.Transform.Find("Key")!.GameObject)),
+            ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
+            ("dashboard", RectOf(hud.Dashboard)),
+            ("guide", RectOf(hud.Guide.Panel!)),
+            ("banner", BannerBand(RectOf(hud.Dashboard), width, height)),
         };
 
         foreach (var (name, r) in elements)
@@ -44,7 +62,15 @@ public sealed class LevelHudLayoutTests
         for (int i = 0; i < elements.Length; i++)
         {
             for (int j = i + 1; j < elements.Length; j++)
-                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}");
+            {
+                // The guide steps aside while the parking bar shows in its place.
+                if (elements[i].Name == "parking" && elements[j].Name == "guide")
+                    continue;
+                // The touch controls show only once the pointer is used on them; the banner lets the pointer through.
+                if (elements[j].Name == "banner" && elements[i].Name is "wheel" or "accelerator" or "brake")
+                    continue;
+                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}: {elements[i].Rect} and {elements[j].Rect}");
+            }
         }
     }
 
@@ -65,6 +91,10 @@ public sealed class LevelHudLayoutTests
             Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.Right <= width && panel.Bottom <= height, $"{page.Name} leaves the window: {panel}");
             page.SetActive(false);
         }
+        hud.KeyHelp.Toggle();
+        ui.Layout();
+        var keys = RectOf(hud.KeyHelp.Panel!);
+        Assert.True(keys.X >= 0f && keys.Y >= 0f && keys.Right <= width && keys.Bottom <= height, $"the key help leaves the window: {keys}");
     }
 
     [Fact]
