@@ -13,8 +13,8 @@ namespace Kerbside.Bench.Speed;
 /// masses, inertias, damping and friction, the same layer matrix as a broad-phase filter, the
 /// same ray-cast wheels (mount, ray length, spring, damper, grip; four friction passes), the
 /// same solve mode and step. Nothing else: no transforms, triggers, contacts events or scripts.
-/// It is stepped in lockstep with a recording of the game's run, each moving body put where the
-/// game had it before every step, so that it does the work the game's world did.
+/// It is stepped in lockstep with the game's run (<see cref="BareFollower"/>), each moving body put
+/// where the game had it before every step, so that it does the work the game's world did.
 /// </summary>
 internal sealed class BareLevelWorld
 {

@@ -14,9 +14,10 @@ namespace Kerbside.Bench.Speed;
 /// <summary>
 /// A whole level headless at the fixed 1/60 s frame, with its traffic and the autopilot driving
 /// the bus: how much faster than real time it runs, what it costs against the same level's
-/// physics written straight on Jitter2 (<see cref="BareLevelWorld"/>, replayed afterwards from a
-/// recording of the run), and how many bytes the steady frames allocate. Everything is measured
-/// in one process, so the ratios hold even where absolute times wander.
+/// physics written straight on Jitter2 (<see cref="BareLevelWorld"/>, stepped frame by frame
+/// beside the game from the game's own poses), and how many bytes the steady frames allocate.
+/// Everything is measured in one process, frame by frame in turn, so the ratios hold even where
+/// absolute times wander.
 /// </summary>
 internal static class LevelSpeedBenchmark
 {
@@ -68,8 +69,8 @@ internal static class LevelSpeedBenchmark
             frame++;
         }
         var bare = new BareLevelWorld(physics);
-        var recording = new MotionRecording(bare.MovingBodies, limit - frame + 1);
-        recording.Capture(0);
+        var follower = new BareFollower(bare);
+        float dt = host.Runtime.Clock.FixedDeltaTime;
         string world = Describe(host, physics);
 
         long physicsAtSettle = stepClock.Ticks;
@@ -87,7 +88,7 @@ internal static class LevelSpeedBenchmark
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frame++;
             steady++;
-            recording.Capture(stepClock.StepsThisFrame);
+            follower.Follow(stepClock.StepsThisFrame, dt);
         }
         // The frame that opened the result page (and saved the progress) is the level's end, not a steady frame of play.
         long ending = bytes.End(leaveOutLast: Ended(hud));
@@ -95,7 +96,7 @@ internal static class LevelSpeedBenchmark
         double processor = ThreadClock.Seconds() - processorAtSettle;
         double simulated = steady * (double)host.FrameTime;
         double real = Seconds(frameTicks);
-        double bareSeconds = Seconds(recording.Replay(bare, host.Runtime.Clock.FixedDeltaTime));
+        double bareSeconds = Seconds(follower.Ticks);
 
         var controller = UIcontrol.Obj!;
         string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
@@ -109,7 +110,7 @@ internal static class LevelSpeedBenchmark
         if (ThreadClock.IsProcessorTime)
             Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
         Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
-        Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {recording.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
+        Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {follower.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
         Console.WriteLine(F($"  allocated: {bytes.Total} B over {bytes.Frames} frames of play, {bytes.Allocating} frames allocated, the largest {bytes.Largest} B; the frame that ended the level {ending} B"));
         Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
