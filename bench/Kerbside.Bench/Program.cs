@@ -13,8 +13,8 @@ internal static class Program
         if (args.Length > 0 && args[0] == "traffic")
             return Traffic.TrafficFrameRun.Run(args[1..]);
         // A whole level is one long run: timed by its own loop too.
-        if (args.Length > 0 && args[0] == "autopilot")
-            return Autopilot.LevelDriveBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "speed")
+            return Speed.LevelSpeedBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

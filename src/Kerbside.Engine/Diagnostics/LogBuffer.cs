@@ -4,7 +4,8 @@ namespace Kerbside.Engine;
 public sealed class LogBuffer
 {
     private const int Capacity = 20000;
-    private readonly Queue<LogEntry> entries = new();
+    // Sized for the whole buffer up front: a log line in play must not grow the queue.
+    private readonly Queue<LogEntry> entries = new(Capacity);
     private readonly int[] totals = new int[3];
     private readonly Func<int> frame;
 

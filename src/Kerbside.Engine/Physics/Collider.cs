@@ -51,8 +51,20 @@ public abstract class Collider : Behaviour
     internal System.Numerics.Quaternion StaticRotation;
     internal System.Numerics.Vector3 StaticScale;
 
-    /// <summary>Own static body when the collider has no rigid body.</summary>
+    /// <summary>The transform's <see cref="Transform.Version"/> when the static body last took its pose.</summary>
+    internal int StaticVersion;
+
+    /// <summary>The leaf of the static tree this collider's shape sits in, or -1.</summary>
+    internal int StaticLeaf = -1;
+
+    /// <summary>Own static body when the collider has no rigid body; kept while the collider is off, for its return.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+
+    /// <summary>The shape of a static collider that is off, kept to serve again when it comes back unchanged.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
+    /// <summary>The world that keeps this collider's body while it is off.</summary>
+    internal PhysicsWorld? Keeper { get; set; }
 
     /// <summary>The object whose behaviours hear about this collider's contacts: its body's, else its own.</summary>
     internal GameObject EventObject => Owner is not null ? Owner.GameObject : GameObject;
@@ -66,4 +78,6 @@ public abstract class Collider : Behaviour
     protected override void OnEnable() => EngineRuntime.Current.GetSystem<PhysicsWorld>().Register(this);
 
     protected override void OnDisable() => World?.Unregister(this);
+
+    protected override void OnDestroy() => Keeper?.Release(this);
 }

@@ -5,7 +5,24 @@ namespace Kerbside.Engine;
 /// <summary>Queries and global settings of the running runtime's physics world.</summary>
 public static class Physics
 {
-    private static PhysicsWorld World => EngineRuntime.Current.GetSystem<PhysicsWorld>();
+    // The world of the runtime asked last: every traffic vehicle casts rays each frame, and finding
+    // the system among the runtime's each time would cost more than a short ray.
+    private static EngineRuntime? lastRuntime;
+    private static PhysicsWorld? lastWorld;
+
+    private static PhysicsWorld World
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            if (runtime != lastRuntime || lastWorld is null)
+            {
+                lastWorld = runtime.GetSystem<PhysicsWorld>();
+                lastRuntime = runtime;
+            }
+            return lastWorld;
+        }
+    }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report trigger volumes.</summary>
     public static bool QueriesHitTriggers

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         rb.Body = jb;
         rb.ShapesDirty = true;
+        bounds.MarkStale();
         var t = rb.Transform;
         rb.SyncedPosition = rb.PreviousPosition = t.Position;
         rb.SyncedRotation = rb.PreviousRotation = t.Rotation;
@@ -52,6 +53,7 @@ public sealed partial class PhysicsWorld
             rb.Wheels[i].Body = null;
         rb.Wheels.Clear();
         bodies.Remove(rb);
+        bounds.MarkStale();
         topologyDirty = true;
     }
 
@@ -72,17 +74,17 @@ public sealed partial class PhysicsWorld
         if (c.World != this)
             return;
         triggers.Remove(c);
-        ForgetShape(c);
         if (c.Owner is not null)
         {
+            ForgetShape(c);
             c.Owner.Colliders.Remove(c);
             c.Owner.ShapesDirty = true;
             shapesDirty = true;
+            RemoveStaticBody(c);
         }
-        if (c.StaticBody is not null)
+        else
         {
-            world.Remove(c.StaticBody);
-            c.StaticBody = null;
+            ParkStatic(c);
         }
         c.Owner = null;
         c.World = null;
@@ -126,6 +128,8 @@ public sealed partial class PhysicsWorld
         joints.Remove(j);
     }
 
+    internal void MarkBodyShapesDirty() => bodyShapesDirty = true;
+
     internal void MarkShapeChanged(Collider c)
     {
         c.ShapeDirty = true;
@@ -167,11 +171,15 @@ public sealed partial class PhysicsWorld
             shapesDirty = true;
             ResolveOwners();
         }
-        for (int i = 0; i < bodies.Count; i++)
+        if (bodyShapesDirty)
         {
-            var rb = bodies[i];
-            if (rb.ShapesDirty)
-                RebuildBody(rb);
+            bodyShapesDirty = false;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb.ShapesDirty)
+                    RebuildBody(rb);
+            }
         }
         if (shapesDirty)
         {
@@ -182,7 +190,6 @@ public sealed partial class PhysicsWorld
                 if (c.Owner is null && (c.ShapeDirty || c.StaticBody is null))
                     RebuildStatic(c);
             }
-            RebuildTriggerList();
         }
         for (int i = 0; i < joints.Count; i++)
             joints[i].EnsureConstraint(world, lastStep);
@@ -209,8 +216,7 @@ public sealed partial class PhysicsWorld
                     if (c.StaticBody is not null)
                     {
                         ForgetShape(c);
-                        world.Remove(c.StaticBody);
-                        c.StaticBody = null;
+                        RemoveStaticBody(c);
                     }
                 }
                 else
@@ -244,11 +250,22 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    private void RemoveStaticBody(Collider c)
+    {
+        Unpark(c);
+        if (c.StaticBody is null)
+            return;
+        c.StaticBody.World.Remove(c.StaticBody);
+        c.StaticBody = null;
+    }
+
     private void ForgetShape(Collider c)
     {
         if (c.Shape is not null)
             shapesById.Remove(c.Shape.ShapeId);
         c.Shape = null;
+        staticTree.Forget(c);
+        bounds.MarkStale();
     }
 
     private void RebuildBody(Rigidbody rb)
@@ -291,7 +308,7 @@ public sealed partial class PhysicsWorld
                 if (c.IsTrigger != (pass == 1))
                     continue;
                 LocalBox(c, bodyPos, inverse, out var centre, out var rot, out var size);
-                var shape = new ColliderShape(c, size.ToJ(), (centre - com).ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()));
+                var shape = new ColliderShape(c, size.ToJ(), (centre - com).ToJ(), rot);
                 jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 AdoptShape(c, shape);
                 anySolid |= pass == 0;
@@ -320,6 +337,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
             rb.Colliders[i].ShapeDirty = false;
         shapesDirty = true;
+        bounds.MarkStale();
     }
 
     private void RebuildStatic(Collider c)
@@ -327,32 +345,98 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         ForgetShape(c);
         var t = c.Transform;
+        // A static trigger volume needs no solver: its body waits in a world that never steps.
+        var host = c.IsTrigger ? volumes : world;
+        if (c.StaticBody is not null && c.StaticBody.World != host)
+            RemoveStaticBody(c);
+        var scale = t.LossyScale;
+        var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f)).ToJ();
+        var centre = (c.LocalCenter * scale).ToJ();
         var sb = c.StaticBody;
-        if (sb is null)
+        var shape = c.SpareShape;
+        Unpark(c);
+        if (sb is not null && shape is not null && shape.IsTrigger == c.IsTrigger && shape.Box.Size == size && shape.Translation == centre)
         {
-            sb = world.CreateRigidBody();
-            sb.Tag = c;
-            c.StaticBody = sb;
+            // Switched off and on again unchanged (a traffic light's detector): the body and shape it had serve again.
+            if (shape.RigidBody != sb)
+                sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         else
         {
-            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+            if (sb is null)
+            {
+                sb = host.CreateRigidBody();
+                sb.Tag = c;
+                c.StaticBody = sb;
+            }
+            else
+            {
+                sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+            }
+            shape = new ColliderShape(c, size, centre, Quaternion.Identity);
+            sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            sb.MotionType = MotionType.Static;
         }
-        var scale = t.LossyScale;
-        var size = Vector3.Max(Vector3.Abs(c.LocalSize * scale), new Vector3(1e-3f));
-        var shape = new ColliderShape(c, size.ToJ(), (c.LocalCenter * scale).ToJ(), JMatrix.Identity);
-        sb.AddShape(shape, MassInertiaUpdateMode.Preserve);
         AdoptShape(c, shape);
-        sb.MotionType = MotionType.Static;
-        sb.Position = t.Position.ToJ();
-        sb.Orientation = t.Rotation.ToJ();
-        c.StaticPosition = t.Position;
-        c.StaticRotation = t.Rotation;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (sb.Position != pos.ToJ() || sb.Orientation != rot.ToJ())
+        {
+            sb.Position = pos.ToJ();
+            sb.Orientation = rot.ToJ();
+        }
+        c.StaticPosition = pos;
+        c.StaticRotation = rot;
         c.StaticScale = scale;
+        c.StaticVersion = t.Version;
+        t.Watched = true;
+        staticTree.Adopt(c, shape);
+    }
+
+    /// <summary>
+    /// A static collider leaves the world but keeps its body and shape for when it comes back:
+    /// a solid one's shape leaves the solver, a trigger volume's stays in the world that never steps.
+    /// </summary>
+    private void ParkStatic(Collider c)
+    {
+        // A trigger volume switched off before it was ever built (a light's detector, off from the
+        // start) is built now, while the level loads; its body goes to the world that never steps,
+        // so the solver's bodies are made in the same order as ever.
+        if (c.Shape is null && c.StaticBody is null && c.IsTrigger && FindBody(c.Transform) is null)
+            RebuildStatic(c);
+        var shape = c.Shape;
+        var sb = c.StaticBody;
+        ForgetShape(c);
+        if (sb is null || shape is null)
+        {
+            RemoveStaticBody(c);
+            return;
+        }
+        if (sb.World == world)
+            sb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.SpareShape = shape;
+        c.Keeper = this;
+        parked.Add(c);
+    }
+
+    /// <summary>A parked collider is destroyed: its body goes for good.</summary>
+    internal void Release(Collider c)
+    {
+        c.Keeper = null;
+        if (c.World is null)
+            RemoveStaticBody(c);
+    }
+
+    private void Unpark(Collider c)
+    {
+        if (c.SpareShape is null)
+            return;
+        c.SpareShape = null;
+        parked.Remove(c);
     }
 
     /// <summary>A new centre or size for an existing shape, without rebuilding its body (contacts and mass stay).</summary>
-    private static void ReshapeInPlace(Collider c, ColliderShape shape)
+    private void ReshapeInPlace(Collider c, ColliderShape shape)
     {
         var rb = c.Owner;
         var body = shape.RigidBody;
@@ -372,12 +456,19 @@ public sealed partial class PhysicsWorld
         }
         // Setting the pose again refreshes the shape's bounds in the world's tree.
         body.Position = body.Position;
+        if (rb is null)
+            staticTree.MarkDirty();
+        else
+            bounds.MarkStale();
     }
 
     /// <summary>Moves static colliders whose objects game code moved, rebuilding those that were rescaled.</summary>
     private void UpdateStatics()
     {
-        bool rebuilt = false;
+        // Static colliders' transforms are watched: unless one of them changed, there is nothing to do.
+        if (Transform.WatchedChanges == staticChangesSeen)
+            return;
+        staticChangesSeen = Transform.WatchedChanges;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -385,23 +476,26 @@ public sealed partial class PhysicsWorld
             if (sb is null || c.Owner is not null)
                 continue;
             var t = c.Transform;
+            // Nearly every static stays where it was built: its transform has not changed since.
+            if (t.Version == c.StaticVersion)
+                continue;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos == c.StaticPosition && rot == c.StaticRotation && t.LossyScale == c.StaticScale)
+            var scale = t.LossyScale;
+            c.StaticVersion = t.Version;
+            if (pos == c.StaticPosition && rot == c.StaticRotation && scale == c.StaticScale)
                 continue;
-            if (t.LossyScale != c.StaticScale)
+            if (scale != c.StaticScale)
             {
                 RebuildStatic(c);
-                rebuilt = true;
                 continue;
             }
             sb.Position = pos.ToJ();
             sb.Orientation = rot.ToJ();
             c.StaticPosition = pos;
             c.StaticRotation = rot;
+            staticTree.MarkDirty();
         }
-        if (rebuilt)
-            RebuildTriggerList();
     }
 
     private void AdoptShape(Collider c, ColliderShape shape)
@@ -418,17 +512,6 @@ public sealed partial class PhysicsWorld
         centre = Vector3.Transform(world - bodyPos, inverseBodyRot);
         rot = Quaternion.Normalize(inverseBodyRot * t.Rotation);
         size = Vector3.Max(Vector3.Abs(c.LocalSize * t.LossyScale), new Vector3(1e-3f));
-    }
-
-    private void RebuildTriggerList()
-    {
-        triggerShapes.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var s = colliders[i].Shape;
-            if (s is not null && s.IsTrigger)
-                triggerShapes.Add(s);
-        }
     }
 
     private void BreakJoints(float dt)

@@ -13,20 +13,33 @@ namespace Kerbside.Engine;
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly World world;
+
+    /// <summary>
+    /// Holds the bodies of static trigger volumes, and is never stepped: the solver has nothing to
+    /// do with them, so they stay out of its broad phase; rays and trigger searches find them in
+    /// the static tree like any other static shape.
+    /// </summary>
+    private readonly World volumes = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+
+    /// <summary>Static colliders switched off, keeping their bodies for their return.</summary>
+    private readonly List<Collider> parked = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly List<SpringJoint> joints = new();
-    private readonly List<ColliderShape> triggerShapes = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
     private readonly RayCaster rays;
     private readonly WheelSolver wheelSolver;
     private readonly PhysicsEventQueue events;
+    private readonly StaticShapeTree staticTree = new();
+    private readonly BodyBounds bounds = new();
     private int nextId;
     private bool topologyDirty;
     private bool shapesDirty;
+    private bool bodyShapesDirty;
+    private int staticChangesSeen = -1;
     private bool shapesMoved;
     private float lastStep = Clock.DefaultFixedDeltaTime;
 
@@ -49,7 +62,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal LayerCollisionMatrix Layers { get; } = new();
 
-    internal IReadOnlyList<ColliderShape> TriggerShapes => triggerShapes;
+    internal IReadOnlyList<WheelCollider> Wheels => wheels;
+
+    internal List<Rigidbody> Bodies => bodies;
+
+    /// <summary>The tree of static shapes, rebuilt first if a static collider came or changed.</summary>
+    internal StaticShapeTree StaticShapes()
+    {
+        if (staticTree.Dirty)
+            staticTree.Rebuild(colliders, parked);
+        return staticTree;
+    }
+
+    /// <summary>The boxes round the bodies, in the order of <see cref="Bodies"/>, measured again first if a body moved.</summary>
+    internal BodyBounds Bounds()
+    {
+        if (bounds.Stale)
+            bounds.Refresh(bodies);
+        return bounds;
+    }
 
     internal RayCaster Rays => rays;
 
@@ -62,8 +93,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Whether queries that follow the global setting report trigger volumes.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Number of simulated bodies (rigid bodies and static colliders).</summary>
-    public int BodyCount => world.RigidBodies.Count;
+    /// <summary>Number of bodies: rigid bodies and static colliders, trigger volumes included (and the solver's one world anchor).</summary>
+    public int BodyCount => world.RigidBodies.Count + volumes.RigidBodies.Count - 1;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
     {
@@ -109,6 +140,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         PrepareBodies(dt);
         wheelSolver.Solve(wheels, dt);
         world.Step(dt, false);
+        bounds.MarkStale();
         FinishBodies();
         wheelSolver.AfterStep(wheels, dt);
         BreakJoints(dt);
@@ -159,8 +191,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>The drag law v ← v / (1 + drag·dt) as the solver's per-step damping factor.</summary>
     internal static float ToDamping(float drag, float dt) => drag <= 0f ? 0f : drag * dt / (1f + drag * dt);
 
-    private static void Teleport(Rigidbody rb, RigidBody jb, Vector3 pos, Quaternion rot)
+    private void Teleport(Rigidbody rb, RigidBody jb, Vector3 pos, Quaternion rot)
     {
+        bounds.MarkStale();
         jb.Position = (pos + Vector3.Transform(rb.ResolvedCenterOfMass, rot)).ToJ();
         jb.Orientation = rot.ToJ();
         jb.SetActivationState(true);
@@ -168,7 +201,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.SyncedRotation = rot;
     }
 
-    private static void FollowTransform(Rigidbody rb, RigidBody jb, Vector3 pos, Quaternion rot, bool moved, float dt)
+    private void FollowTransform(Rigidbody rb, RigidBody jb, Vector3 pos, Quaternion rot, bool moved, float dt)
     {
         var target = pos + Vector3.Transform(rb.ResolvedCenterOfMass, rot);
         var current = jb.Position.ToV();
@@ -190,6 +223,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // Far jumps are teleports; small ones are moves that push what stands in the way.
         if (delta.LengthSquared() > 1f || angle > 0.5f)
         {
+            bounds.MarkStale();
             jb.Position = target.ToJ();
             jb.Orientation = rot.ToJ();
             jb.Velocity = JVector.Zero;

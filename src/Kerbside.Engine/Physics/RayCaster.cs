@@ -1,29 +1,55 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Kerbside.Engine;
 
 /// <summary>
-/// Nearest-hit rays through the world's tree with the game's rules: layer mask, triggers on
-/// request, one body left out (a wheel's own chassis), and no hit on a shape the ray starts in.
+/// Nearest-hit rays with the game's rules: layer mask, triggers on request, one body left out (a
+/// wheel's own chassis), and no hit on a shape the ray starts in. Static shapes are searched
+/// through the static tree, bodies through their boxes, nearest boxes first; each box the ray
+/// enters before the best hit so far gets an exact ray–box test. Shapes hit at exactly the same
+/// distance (faces that coincide) go to the one searched first, statics before bodies.
 /// </summary>
 internal sealed class RayCaster
 {
     private readonly PhysicsWorld physics;
-    private readonly DynamicTree.RayCastFilterPre pre;
-    private readonly DynamicTree.RayCastFilterPost post;
     private uint mask;
     private bool hitTriggers;
     private RigidBody? ignored;
+    private Vector3 rayOrigin;
+    private Vector3 rayDirection;
+    private Vector3 rayInverse;
+    private ColliderShape? found;
+    private Vector3 foundNormal;
 
-    public RayCaster(PhysicsWorld physics)
+    private readonly struct StaticVisitor(RayCaster caster, StaticShapeTree statics) : IBoxRayVisitor
     {
-        this.physics = physics;
-        pre = Accept;
-        post = AcceptHit;
+        public void Visit(int item, ref float best)
+        {
+            var s = statics.Shape(item);
+            if (s is not null)
+                caster.Test(s, ref best);
+        }
     }
+
+    private readonly struct BodyVisitor(RayCaster caster, List<Rigidbody> bodies) : IBoxRayVisitor
+    {
+        public void Visit(int item, ref float best)
+        {
+            var rb = bodies[item];
+            if (rb.Body == caster.ignored)
+                return;
+            var colliders = rb.Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var s = colliders[k].Shape;
+                if (s is not null)
+                    caster.Test(s, ref best);
+            }
+        }
+    }
+
+    public RayCaster(PhysicsWorld physics) => this.physics = physics;
 
     public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, bool includeTriggers, RigidBody? ignore, out RaycastHit hit)
     {
@@ -35,18 +61,29 @@ internal sealed class RayCaster
         mask = layerMask;
         hitTriggers = includeTriggers;
         ignored = ignore;
-        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        bool found = physics.World.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, pre, post, out var proxy, out var normal, out float lambda);
+        rayOrigin = origin;
+        rayDirection = dir;
+        rayInverse = BoxTree.Inverse(dir);
+        found = null;
+        // A hit counts only nearer than the best so far; the first best is the ray's length, itself excluded.
+        float best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var statics = physics.StaticShapes();
+        var staticVisitor = new StaticVisitor(this, statics);
+        statics.Tree.RayCast(origin, rayInverse, ref best, ref staticVisitor);
+        var bodyVisitor = new BodyVisitor(this, physics.Bodies);
+        physics.Bounds().RayCast(origin, rayInverse, ref best, ref bodyVisitor);
         ignored = null;
-        if (!found || proxy is not ColliderShape shape)
+        var shape = found;
+        found = null;
+        if (shape is null)
             return false;
         var c = shape.Collider;
         var rb = c.Owner;
         hit = new RaycastHit
         {
-            Point = origin + dir * lambda,
-            Normal = normal.ToV(),
-            Distance = lambda,
+            Point = origin + dir * best,
+            Normal = foundNormal,
+            Distance = best,
             Collider = c,
             Rigidbody = rb,
             Transform = rb is not null ? rb.Transform : c.Transform,
@@ -54,15 +91,50 @@ internal sealed class RayCaster
         return true;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy)
+    /// <summary>One shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
+    private void Test(ColliderShape s, ref float best)
     {
-        if (proxy is not ColliderShape s || s.Collider.World is null)
-            return false;
-        if (s.RigidBody == ignored || (mask & (1u << s.Layer)) == 0)
-            return false;
-        return hitTriggers || !s.IsTrigger;
+        if (s.Collider.World is null || s.RigidBody == ignored || (mask & (1u << s.Layer)) == 0 || (!hitTriggers && s.IsTrigger))
+            return;
+        if (!BoxHit(s, best, out float distance, out var normal))
+            return;
+        best = distance;
+        found = s;
+        foundNormal = normal;
     }
 
-    // A ray that starts inside a shape reports it at distance 0 with no normal: skip that shape.
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+    /// <summary>
+    /// The exact ray test of a box: in the box's own frame, where the ray enters the slab of every
+    /// axis. A ray that starts inside the box, or on its surface, does not hit it; nor one that
+    /// enters at <paramref name="best"/> or beyond. The normal is that of the face entered.
+    /// </summary>
+    private bool BoxHit(ColliderShape s, float best, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        ref var body = ref s.RigidBody.Data;
+        var bodyTurn = body.Orientation.ToQ();
+        var turn = s.LocalRotation == Quaternion.Identity ? bodyTurn : bodyTurn * s.LocalRotation;
+        var back = Quaternion.Conjugate(turn);
+        var centre = body.Position.ToV() + Vector3.Transform(s.Translation.ToV(), bodyTurn);
+        var origin = Vector3.Transform(rayOrigin - centre, back);
+        var direction = Vector3.Transform(rayDirection, back);
+        var half = s.Box.Size.ToV() * 0.5f;
+        var inverse = BoxTree.Inverse(direction);
+        var a = (-half - origin) * inverse;
+        var b = (half - origin) * inverse;
+        var near = Vector3.Min(a, b);
+        var far = Vector3.Max(a, b);
+        int axis = near.X >= near.Y && near.X >= near.Z ? 0 : near.Y >= near.Z ? 1 : 2;
+        float enter = axis == 0 ? near.X : axis == 1 ? near.Y : near.Z;
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
+        if (!(enter > 0f) || enter > exit || !(enter < best))
+            return false;
+        var face = axis == 0 ? new Vector3(-MathF.Sign(direction.X), 0f, 0f)
+            : axis == 1 ? new Vector3(0f, -MathF.Sign(direction.Y), 0f)
+            : new Vector3(0f, 0f, -MathF.Sign(direction.Z));
+        distance = enter;
+        normal = Vector3.Transform(face, turn);
+        return true;
+    }
 }

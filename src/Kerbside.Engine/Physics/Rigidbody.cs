@@ -19,6 +19,7 @@ public sealed class Rigidbody : Behaviour
     private float angularDrag = 0.05f;
     private bool isKinematic;
     private bool useGravity = true;
+    private bool shapesDirty;
 
     // Forces and impulses wait for the next step as velocity changes.
     internal Vector3 PendingLinearImpulse;
@@ -33,7 +34,17 @@ public sealed class Rigidbody : Behaviour
 
     internal int Id { get; set; }
 
-    internal bool ShapesDirty { get; set; }
+    /// <summary>The compound must be built again before the next step or query; setting it tells the world.</summary>
+    internal bool ShapesDirty
+    {
+        get => shapesDirty;
+        set
+        {
+            shapesDirty = value;
+            if (value)
+                World?.MarkBodyShapesDirty();
+        }
+    }
 
     /// <summary>Centre of mass in the body frame (the transform's unscaled axes), as used by the shapes.</summary>
     internal Vector3 ResolvedCenterOfMass { get; set; }

@@ -27,6 +27,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
+    private Vector3 lossyScale = Vector3.One;
 
     internal Transform() { }
 
@@ -115,7 +116,29 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale as the product of the local scales up the chain (ignores skew).</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>
+    /// Goes up when the world pose (of this transform or an ancestor) changes after it was read:
+    /// whoever read the pose and finds the same count later knows the pose is unchanged.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Set by a system that wants to hear of this transform's changes through <see cref="WatchedChanges"/>.</summary>
+    internal bool Watched { get; set; }
+
+    /// <summary>
+    /// Goes up whenever a watched transform changes after it was read. Shared by every runtime of
+    /// the process: it only tells a system whether to look at its watched transforms at all.
+    /// </summary>
+    internal static int WatchedChanges { get; private set; }
 
     public Vector3 Forward
     {
@@ -357,6 +380,9 @@ public sealed class Transform : Component
         if (dirty)
             return;
         dirty = true;
+        Version++;
+        if (Watched)
+            WatchedChanges++;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
@@ -371,11 +397,13 @@ public sealed class Transform : Component
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quat.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
         }
         inverseDirty = true;
         dirty = false;

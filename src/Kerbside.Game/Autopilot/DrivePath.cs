@@ -41,7 +41,19 @@ public sealed class DrivePath
             float ds = distances[i + 1] - distances[i];
             speeds[i] = MathF.Min(speeds[i], MathF.Sqrt(speeds[i + 1] * speeds[i + 1] + 2f * deceleration * ds));
         }
+        SharpestBendCosine = 1f;
+        for (int i = 1; i < this.points.Length - 1; i++)
+        {
+            var before = Flat(this.points[i] - this.points[i - 1]);
+            var after = Flat(this.points[i + 1] - this.points[i]);
+            float lengths = before.Length() * after.Length();
+            float cos = lengths > 1e-8f ? Vector3.Dot(before, after) / lengths : -1f;
+            SharpestBendCosine = MathF.Min(SharpestBendCosine, cos);
+        }
     }
+
+    /// <summary>The cosine of the sharpest turn from one piece of the line to the next (1 when straight; -1 when a piece has no length).</summary>
+    public float SharpestBendCosine { get; }
 
     public float Length => distances[^1];
 

@@ -28,6 +28,9 @@ public sealed class ObstacleScanner
     private const float OutlineSideMargin = 0.25f;
     private const float OutlineEndMargin = 0.5f;
 
+    /// <summary>Room kept from the line's end, metres: its last pieces (about a metre each) stay out of a search that uses the reach.</summary>
+    private const float LineEndMargin = 3f;
+
     /// <summary>Slower than this, m/s, a vehicle counts as standing.</summary>
     private const float StandingSpeed = 0.5f;
 
@@ -91,16 +94,39 @@ public sealed class ObstacleScanner
             }
         }
         float front = progress + bus.FrontFromRearAxle;
+        float reach = PersonReach(path, front, range, bus.HalfWidth + PersonMargin);
+        var frontPoint = path.PointAt(front);
         for (int i = 0; i < people.Length; i++)
         {
             var person = people[i];
-            if (!person.GameObject.ActiveInHierarchy || person.Transform.IsChildOf(self))
+            if (!person.GameObject.ActiveInHierarchy)
                 continue;
-            float along = path.Project(person.Transform.Position, front, range, out float lateral) - front;
+            var at = person.Transform.Position;
+            float dx = at.X - frontPoint.X;
+            float dz = at.Z - frontPoint.Z;
+            if (dx * dx + dz * dz > reach * reach || person.Transform.IsChildOf(self))
+                continue;
+            float along = path.Project(at, front, range, out float lateral) - front;
             if (along > 0f && along < range && MathF.Abs(lateral) < bus.HalfWidth + PersonMargin)
                 nearest = MathF.Min(nearest, along);
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// How far from the point of the line at <paramref name="front"/> a person may stand and still
+    /// count as in the bus's way (less than <paramref name="width"/> to the side of the line, less
+    /// than <paramref name="range"/> along it), so that people farther off need no search along the
+    /// line. The nearest point of the line lies less than the range along it, and the person less
+    /// than the width from it, or, where the line bends, less than the width over the cosine of the
+    /// bend; beyond the line's end (or with a bend sharper than 60°) the search alone can tell.
+    /// </summary>
+    private static float PersonReach(DrivePath path, float front, float range, float width)
+    {
+        if (front + range + LineEndMargin >= path.Length || path.SharpestBendCosine < 0.5f)
+            return float.PositiveInfinity;
+        // A metre to spare for rounding.
+        return range + width / path.SharpestBendCosine + 1f;
     }
 
     /// <summary>

@@ -43,6 +43,9 @@ public sealed class RoutePlanner
     private readonly BusGeometry bus;
     private readonly float topSpeed;
 
+    // The line of a leg is gathered here and copied into its path: one buffer serves every leg.
+    private readonly List<Vector3> points = new(1024);
+
     public RoutePlanner(RoadNetwork network, BusGeometry bus)
     {
         this.network = network;
@@ -72,7 +75,7 @@ public sealed class RoutePlanner
         if (route is null)
             return null;
 
-        var points = new List<Vector3>(1024);
+        points.Clear();
         var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
         var lanes = route.Lanes;
         float entry = start.Distance;

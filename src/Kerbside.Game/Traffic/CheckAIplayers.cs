@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Kerbside.Engine;
 using Kerbside.Game.Content;
@@ -21,8 +20,17 @@ public sealed class CheckAIplayers : Behaviour
 
     private MovingAICar? vehicle;
 
+    /// <summary>How long an eased vehicle keeps the easing drag, seconds of game time.</summary>
+    private const float EaseSeconds = 1f;
+
+    // Room for a few vehicles at once from the start, so that easing in play grows no list.
+    private const int EasedAtOnce = 4;
+
     /// <summary>Objects whose drag this detector is about to restore.</summary>
-    private readonly List<GameObject> restoring = new();
+    private readonly List<GameObject> restoring = new(EasedAtOnce);
+
+    /// <summary>The drags to put back, oldest first: each waits the same time, so the first is the next due.</summary>
+    private readonly List<(GameObject Target, float Drag, double Due)> pending = new(EasedAtOnce);
 
     protected override void Start()
     {
@@ -112,20 +120,35 @@ public sealed class CheckAIplayers : Behaviour
         if (!restoring.Contains(car.GameObject))
         {
             restoring.Add(car.GameObject);
-            StartCoroutine(ResetDrag(body.Drag, car.GameObject));
+            pending.Add((car.GameObject, body.Drag, EngineRuntime.Current.Clock.Time + EaseSeconds));
         }
         body.Drag = EaseDrag;
     }
 
-    protected override void OnDisable() => restoring.Clear();
-
-    private IEnumerator ResetDrag(float value, GameObject obj)
+    /// <summary>
+    /// Puts back the drag of every vehicle whose second is up, as a timed sequence waiting that
+    /// second would (and on the same frame); kept in a list rather than one sequence a vehicle,
+    /// so that easing allocates nothing in play.
+    /// </summary>
+    protected override void Update()
     {
-        yield return new WaitForSeconds(1f);
-        restoring.Remove(obj);
-        var body = EngineObject.Exists(obj) ? obj.GetComponent<Rigidbody>() : null;
-        if (body is not null)
-            body.Drag = value;
+        while (pending.Count > 0 && EngineRuntime.Current.Clock.Time + 1e-9 >= pending[0].Due)
+        {
+            var (obj, value, _) = pending[0];
+            pending.RemoveAt(0);
+            restoring.Remove(obj);
+            var body = EngineObject.Exists(obj) ? obj.GetComponent<Rigidbody>() : null;
+            if (body is not null)
+                body.Drag = value;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        restoring.Clear();
+        // A timed sequence ends with its object; one of a component switched off would run on.
+        if (!GameObject.ActiveInHierarchy)
+            pending.Clear();
     }
 
     /// <summary>Probe 2 m down from the detector: ground marks the vehicle grounded; nothing below pushes it down.</summary>

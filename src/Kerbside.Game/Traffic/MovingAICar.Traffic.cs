@@ -23,15 +23,24 @@ public sealed partial class MovingAICar
 
     private void CheckRedSignal()
     {
-        CloseLookAhead();
-        SignalLookAhead();
-        QueueLookAhead();
+        // The close, signal and queue looks start at the same point along the same axis and
+        // nothing moves between them, so one cast at the longest length serves all three: the
+        // nearest hit within a shorter length is the nearest hit of the long ray, if it is near enough.
+        bool seen = Cast(Raycastobj, SignalRayLength);
+        var ahead = hit;
+        CloseLookAhead(seen && ahead.Distance < CloseRayLength, ahead);
+        SignalLookAhead(seen, ahead);
+        QueueLookAhead(seen && ahead.Distance < QueueRayLength, ahead);
         GroundProbe();
     }
 
-    private void CloseLookAhead()
+    private void CloseLookAhead(bool centre, in RaycastHit ahead)
     {
-        bool any = Cast(Raycastobj, CloseRayLength) || Cast(RaycastobjLeft, CloseRayLength) || Cast(RaycastobjRight, CloseRayLength);
+        bool any = centre;
+        if (centre)
+            hit = ahead;
+        else
+            any = Cast(RaycastobjLeft, CloseRayLength) || Cast(RaycastobjRight, CloseRayLength);
         if (any && (hit.Transform!.GameObject.CompareTag(GameTags.AI) || hit.Transform.GameObject.CompareTag(GameTags.Player)))
         {
             if (!Isslowdown)
@@ -50,9 +59,10 @@ public sealed partial class MovingAICar
             Log.Info("Hit transform222 ");
     }
 
-    private void SignalLookAhead()
+    private void SignalLookAhead(bool any, in RaycastHit ahead)
     {
-        if (!Cast(Raycastobj, SignalRayLength))
+        hit = ahead;
+        if (!any)
         {
             if (IsRedSignal)
                 Release();
@@ -80,14 +90,16 @@ public sealed partial class MovingAICar
             Log.Info("Hit transform " + seen.GameObject.Name);
     }
 
-    private void QueueLookAhead()
+    private void QueueLookAhead(bool any, in RaycastHit ahead)
     {
-        if (!Cast(Raycastobj, QueueRayLength) || !hit.Transform!.GameObject.CompareTag(GameTags.AI))
+        // A miss leaves the shared hit record empty, as a cast that found nothing would.
+        hit = any ? ahead : default;
+        if (!any || !hit.Transform!.GameObject.CompareTag(GameTags.AI))
             return;
-        var ahead = hit.Transform.GameObject.GetComponent<MovingAICar>();
-        if (ahead is null)
+        var car = hit.Transform.GameObject.GetComponent<MovingAICar>();
+        if (car is null)
             return;
-        if (ahead.IsRedSignal)
+        if (car.IsRedSignal)
             Hold();
         else
             Release();

@@ -79,4 +79,29 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "enter Detector" }, lightEar.Events);
         Assert.Equal(new[] { "enter Redsignal", "enter Ground" }, carEar.Events.Order().Reverse());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EntersOfOneStep_GoOutTriggerByTrigger_InTheOrderTheTriggersJoinedTheWorld(bool reversed)
+    {
+        using var host = new HeadlessHost();
+        string first = reversed ? "Second" : "First";
+        string second = reversed ? "First" : "Second";
+        PhysicsTestScene.StaticBox(first, new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 4f), trigger: true);
+        PhysicsTestScene.StaticBox(second, new Vector3(0f, 0f, 21f), new Vector3(4f, 4f, 4f), trigger: true);
+        var car = new GameObject("Car");
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var front = new GameObject("Front", car.Transform);
+        front.AddComponent<BoxCollider>();
+        var back = new GameObject("Back", car.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        back.AddComponent<BoxCollider>();
+        var ear = car.AddComponent<PhysicsRecorder>();
+        host.Step();
+        // One jump puts both of the car's boxes into both volumes at once.
+        car.Transform.Position = new Vector3(0f, 0f, 20.5f);
+        host.RunFrames(2);
+        Assert.Equal([$"enter {first}", $"enter {first}", $"enter {second}", $"enter {second}"], ear.Events);
+    }
 }

@@ -16,6 +16,10 @@ public sealed class WheelVisual : Behaviour
     /// <summary>Radius of the drawn tyre, metres.</summary>
     public float VisualRadius { get; set; }
 
+    private Vector3 placedAt;
+    private Quaternion placedTurn;
+    private bool placed;
+
     protected override void LateUpdate()
     {
         var wheel = Wheel;
@@ -23,6 +27,13 @@ public sealed class WheelVisual : Behaviour
             return;
         wheel.GetWorldPose(out var position, out var rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        Transform.SetPositionAndRotation(position + up * (VisualRadius - wheel.Radius), rotation);
+        position += up * (VisualRadius - wheel.Radius);
+        // A held or sleeping vehicle's wheels stand still: the pose they were given last still holds.
+        if (placed && position == placedAt && rotation == placedTurn)
+            return;
+        Transform.SetPositionAndRotation(position, rotation);
+        placedAt = position;
+        placedTurn = rotation;
+        placed = true;
     }
 }
