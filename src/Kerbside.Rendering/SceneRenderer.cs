@@ -89,7 +89,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                     screen = cam;
                 continue;
             }
-            var target = RenderTargets.Get(cam.TargetTexture, out bool fresh);
+            bool fresh = RenderTargets.Prepare(cam.TargetTexture);
+            RenderTargets.TryGet(cam.TargetTexture, out var target);
             if (!fresh && Settings.TextureCameraInterval > 1 && frameIndex % Settings.TextureCameraInterval != 0)
                 continue;
             BeginTextureMode(target);

@@ -22,10 +22,10 @@ public sealed unsafe class UiRenderer
     private bool loaded;
 
     /// <param name="renderTargets">
-    /// The GPU target behind an engine render texture, as the scene renderer keeps them for its
-    /// cameras (mini-map); without it, images showing a render texture draw a dark placeholder.
+    /// Looks up the GPU target behind an engine render texture, as the scene renderer makes them
+    /// for its cameras (mini-map); an image whose target is not made yet draws a dark placeholder.
     /// </param>
-    public UiRenderer(Func<RenderTexture, RenderTexture2D>? renderTargets = null)
+    public UiRenderer(RenderTargetLookup? renderTargets = null)
     {
         textLayout = new UiTextLayout(font);
         images = new UiImageDrawer(new UiIcons(), renderTargets);

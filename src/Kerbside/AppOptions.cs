@@ -87,6 +87,12 @@ internal sealed class AppOptions
         Description = "Let the scripted driver drive the bus.",
     };
 
+    private static readonly Option<string?> InputScriptOption = new("--input-script")
+    {
+        Description = "Play a script of timed input into the window at the fixed frame time (clicks, keys, waits, screenshots).",
+        HelpName = "file",
+    };
+
     public string? DataDir { get; private init; }
     public int? Seed { get; private init; }
     public bool Headless { get; private init; }
@@ -101,6 +107,7 @@ internal sealed class AppOptions
     public int? Bus { get; private init; }
     public bool Autopilot { get; private init; }
     public bool Shadows { get; private init; }
+    public string? InputScript { get; private init; }
 
     /// <summary>The root command with every option; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
     public static RootCommand CreateCommand(Func<AppOptions, int> run)
@@ -109,6 +116,7 @@ internal sealed class AppOptions
         {
             DataDirOption, SeedOption, HeadlessOption, SceneOption, FramesOption, WidthOption, HeightOption,
             FullScreenOption, MuteOption, ScreenshotOption, LevelOption, BusOption, AutopilotOption, ShadowsOption,
+            InputScriptOption,
         };
         AddRangeCheck(FramesOption, 1, int.MaxValue);
         AddRangeCheck(LevelOption, 1, int.MaxValue);
@@ -121,6 +129,8 @@ internal sealed class AppOptions
                 result.AddError("--headless needs --frames N (how many frames to run).");
             if (result.GetResult(ScreenshotOption) is not null && result.GetResult(FramesOption) is null)
                 result.AddError("--screenshot needs --frames N (the frame to capture).");
+            if (result.GetResult(InputScriptOption) is not null && result.GetResult(HeadlessOption) is not null)
+                result.AddError("--input-script plays into the window; it can't be used with --headless.");
         });
         root.SetAction(result => run(From(result)));
         return root;
@@ -170,5 +180,6 @@ internal sealed class AppOptions
         Bus = result.GetValue(BusOption),
         Autopilot = result.GetValue(AutopilotOption),
         Shadows = result.GetValue(ShadowsOption),
+        InputScript = result.GetValue(InputScriptOption),
     };
 }

@@ -1,6 +1,5 @@
 using Kerbside.Engine;
 using Kerbside.Game;
-using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside;
@@ -40,7 +39,7 @@ internal static class HeadlessRun
             return UnknownScene;
         }
         host.LoadScene(scene);
-        if (options.Autopilot && BusAutopilot.Engage() is null)
+        if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
             error.WriteLine("warning: --autopilot: this scene has no bus to drive.");
         int frames = options.Frames ?? 1;
         int ran = 0;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kerbside.Scripting;
 
 namespace Kerbside;
 
@@ -25,6 +26,19 @@ internal static class Program
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Headless)
             return HeadlessRun.Run(options, seed, Console.Out, Console.Error);
-        return new WindowRun(WindowRunOptions.From(options, seed)).Run();
+        InputScript? script = null;
+        if (options.InputScript is not null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputScript);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                return BadOptions;
+            }
+        }
+        return new WindowRun(WindowRunOptions.From(options, seed, script)).Run();
     }
 }

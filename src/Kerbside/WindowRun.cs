@@ -4,6 +4,7 @@ using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Rendering;
+using Kerbside.Scripting;
 
 namespace Kerbside;
 
@@ -17,7 +18,13 @@ internal sealed class WindowRun
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 3;
 
-    private const float FixedFrameTime = 1f / 60f;
+    /// <summary>Exit code when a step of the input script could not be carried out.</summary>
+    public const int ScriptFailed = 4;
+
+    private const float FixedFrameTime = InputScript.FrameTime;
+
+    // A scene whose first frame loads another (a redirect) must not keep the window from drawing.
+    private const int MaxLoadsBeforeDraw = 4;
 
     private readonly WindowRunOptions options;
 
@@ -55,7 +62,7 @@ internal sealed class WindowRun
             return HeadlessRun.UnknownScene;
         }
 
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || options.Script is not null;
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
@@ -64,15 +71,21 @@ internal sealed class WindowRun
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
-        var ui = new UiRenderer(RenderTargets.Get);
+        var ui = new UiRenderer(RenderTargets.TryGet);
         ui.Load();
         try
         {
-            runtime.Input.Source = new RaylibInput();
+            var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
+            runtime.Input.Source = player is null ? new RaylibInput() : player;
             runtime.LoadSceneNow(scene);
-        if (options.Autopilot && BusAutopilot.Engage() is null)
-            Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory);
+            if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
+                Log.Warning("--autopilot: this scene has no bus to drive.");
+            Loop(runtime, window, renderer, ui, dataDirectory, player);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return ScriptFailed;
         }
         finally
         {
@@ -81,9 +94,9 @@ internal sealed class WindowRun
         return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory)
+    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
     {
-        bool scripted = options.Frames > 0;
+        bool scripted = options.Frames > 0 || player is not null;
         var display = new DisplaySync(window, runtime.Services.Display);
 
         var clock = Stopwatch.StartNew();
@@ -95,12 +108,24 @@ internal sealed class WindowRun
             last = now;
             window.HandleWindowKeys();
             display.Apply(window, runtime.Services.Display);
-            runtime.Frame(dt);
+            int frames = player?.FramesPerDraw ?? 1;
+            for (int i = 0; i < frames && player?.PendingScreenshot is null; i++)
+            {
+                player?.BeforeFrame(runtime);
+                if (player is { Finished: true })
+                    return;
+                RunFrame(runtime, dt);
+            }
 
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
-            bool lastFrame = scripted && frame == options.Frames - 1;
+            bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
+            if (player?.PendingScreenshot is { } shot)
+            {
+                Window.SaveScreenshot(shot);
+                player.ScreenshotSaved();
+            }
             if (lastFrame && options.ScreenshotPath is not null)
                 Window.SaveScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
@@ -109,6 +134,14 @@ internal sealed class WindowRun
             if (lastFrame)
                 break;
         }
+    }
+
+    /// <summary>One game frame, and when it loaded a scene, that scene's first frame too, so it is never drawn unstarted.</summary>
+    private static void RunFrame(EngineRuntime runtime, float dt)
+    {
+        runtime.Frame(dt);
+        for (int i = 0; i < MaxLoadsBeforeDraw && runtime.SceneLoadedThisFrame; i++)
+            runtime.Frame(dt);
     }
 
     private static string? FirstScene(EngineRuntime runtime)

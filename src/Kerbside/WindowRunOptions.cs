@@ -32,9 +32,12 @@ internal sealed class WindowRunOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Input played into the run instead of the devices'; the run ends with it.</summary>
+    public Scripting.InputScript? Script { get; init; }
+
     public int Seed { get; init; } = 1;
 
-    public static WindowRunOptions From(AppOptions options, int seed) => new()
+    public static WindowRunOptions From(AppOptions options, int seed, Scripting.InputScript? script) => new()
     {
         Scene = options.Scene,
         Width = options.Width,
@@ -49,5 +52,6 @@ internal sealed class WindowRunOptions
         Autopilot = options.Autopilot,
         DataDirectory = options.DataDir,
         Seed = seed,
+        Script = script,
     };
 }

@@ -5,7 +5,7 @@ namespace Kerbside.Smoke.Tests;
 /// <summary>Starts the built game as a child process, under a virtual screen when one is available.</summary>
 internal static class AppProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "Kerbside.dll");
 
@@ -18,7 +18,9 @@ internal static class AppProcess
         XvfbRun is not null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ? null
         : "xvfb-run is not installed (apt-get install xvfb xauth); on CI (CI=true) this is a failure";
 
-    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs)
+    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs) => RunWindowed(DefaultTimeout, appArgs);
+
+    public static (int ExitCode, string Output) RunWindowed(TimeSpan timeout, params string[] appArgs)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
         if (XvfbRun is not null)
@@ -34,7 +36,7 @@ internal static class AppProcess
         }
         foreach (var a in appArgs)
             start.ArgumentList.Add(a);
-        return Run(start);
+        return Run(start, timeout);
     }
 
     /// <summary>Runs the game directly with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
@@ -49,18 +51,18 @@ internal static class AppProcess
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
-        return Run(start);
+        return Run(start, DefaultTimeout);
     }
 
-    private static (int, string) Run(ProcessStartInfo start)
+    private static (int, string) Run(ProcessStartInfo start, TimeSpan timeout)
     {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

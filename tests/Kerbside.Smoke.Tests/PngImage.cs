@@ -22,6 +22,21 @@ internal sealed class PngImage
     /// <summary>Pixels row by row, four bytes each.</summary>
     public byte[] Rgba { get; }
 
+    /// <summary>The RGB of every pixel of <paramref name="region"/>, clipped to the image, row by row.</summary>
+    public IEnumerable<(int R, int G, int B)> Pixels(PixelRect region)
+    {
+        int x0 = Math.Max(0, region.X), y0 = Math.Max(0, region.Y);
+        int x1 = Math.Min(Width, region.X + region.Width), y1 = Math.Min(Height, region.Y + region.Height);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 4;
+                yield return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+            }
+        }
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

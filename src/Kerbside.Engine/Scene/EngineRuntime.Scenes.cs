@@ -41,6 +41,14 @@ public sealed partial class EngineRuntime
 
     public bool HasPendingSceneLoad => pendingScene is not null;
 
+    /// <summary>
+    /// The last <see cref="Frame"/> ended by loading a scene, so none of that scene's components
+    /// has started, updated or placed its camera yet. A host that draws runs one more frame before
+    /// drawing, as it does after <see cref="LoadSceneNow(string)"/>: a scene looks the same on its
+    /// first drawn frame however it was reached.
+    /// </summary>
+    public bool SceneLoadedThisFrame { get; private set; }
+
     private void LoadNow(SceneRegistry.Entry entry)
     {
         for (int i = 0; i < systems.Count; i++)

@@ -132,6 +132,7 @@ public sealed partial class EngineRuntime : IDisposable
             systems[i].AfterUpdate();
         RunPhase(lateUpdates, BehaviourHooks.LateUpdate);
         ProcessDestroys();
+        SceneLoadedThisFrame = pendingScene is not null;
         if (pendingScene is not null)
         {
             var scene = pendingScene;

@@ -11,7 +11,7 @@ namespace Kerbside.Rendering;
 /// render textures, outlines. Rectangles, circles and rings fill geometrically; other shapes fill
 /// through a scissor on their window-aligned bounds, exact unless the element is rotated.
 /// </summary>
-internal sealed class UiImageDrawer(UiIcons icons, Func<Kerbside.Engine.RenderTexture, RenderTexture2D>? renderTargets)
+internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTargets)
 {
     private const float RingInner = 0.7f;
     private const float OutlineWidth = 2f;
@@ -141,9 +141,9 @@ internal sealed class UiImageDrawer(UiIcons icons, Func<Kerbside.Engine.RenderTe
 
     private void DrawTexture(Kerbside.Engine.RenderTexture texture, Vector2 size, float ppu, RColor tint)
     {
-        if (renderTargets is null)
+        if (renderTargets is null || !renderTargets(texture, out var target))
         {
-            // No scene renderer to draw cameras: a dark placeholder of the same shape.
+            // No camera has drawn into it yet (or no scene renderer): a dark placeholder of the same shape.
             var placeholder = new RColor((byte)30, (byte)38, (byte)50, tint.A);
             if (texture.RoundMask)
                 UiShapes.Circle(size * 0.5f, MathF.Min(size.X, size.Y) * 0.5f, ppu, placeholder);
@@ -151,7 +151,6 @@ internal sealed class UiImageDrawer(UiIcons icons, Func<Kerbside.Engine.RenderTe
                 UiShapes.Rect(0f, 0f, size.X, size.Y, placeholder);
             return;
         }
-        var target = renderTargets(texture);
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(0f, 0f, size.X, size.Y);

@@ -76,7 +76,11 @@ public sealed class Window : IDisposable
     public static bool ScreenshotKeyPressed => IsKeyPressed(KeyboardKey.F12);
 
     /// <summary>Starts drawing a frame; everything until <see cref="EndFrame"/> lands in the back buffer.</summary>
-    public void BeginFrame() => BeginDrawing();
+    public void BeginFrame()
+    {
+        BeginDrawing();
+        RlglFrameState.Begin();
+    }
 
     /// <summary>Presents the frame and polls the window's events.</summary>
     public void EndFrame() => EndDrawing();

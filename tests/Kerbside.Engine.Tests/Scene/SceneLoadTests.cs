@@ -62,6 +62,23 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void AFrameThatLoadsAScene_SaysSo_SoThatAHostRunsTheScenesFirstFrameBeforeDrawingIt()
+    {
+        host.LoadScene("First");
+        new GameObject("loader").AddComponent<LoadsOnSecondFrame>().ByName = "Menupage";
+        host.Step();
+        Assert.False(host.Runtime.SceneLoadedThisFrame);
+        host.Step();
+        Assert.True(host.Runtime.SceneLoadedThisFrame);
+        Assert.Equal(["Awake", "OnEnable"], LifecycleJournal.Of("menu"));
+
+        host.Step();
+
+        Assert.False(host.Runtime.SceneLoadedThisFrame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], LifecycleJournal.Of("menu"));
+    }
+
+    [Fact]
     public void PersistentObject_SurvivesALoad_WithItsChildren_AndIsNotWokenAgain()
     {
         host.LoadScene("First");
