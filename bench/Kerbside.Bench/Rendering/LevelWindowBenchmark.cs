@@ -51,7 +51,7 @@ internal static class LevelWindowBenchmark
         if (!LevelLaunch.TryChoose(level, 1, out string scene, out string problem))
             throw new ArgumentException(problem);
         using var renderer = new SceneRenderer(runtime);
-        var ui = new UiRenderer(RenderTargets.Get);
+        var ui = new UiRenderer(RenderTargets.TryGet);
         ui.Load();
         try
         {
