@@ -8,10 +8,11 @@ using EngineColor = Kerbside.Engine.Color;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Draws whatever the running scene holds: every enabled render-texture camera into its texture,
-/// then the enabled screen camera of greatest depth into the window, lit by the scene's sun with
-/// hemisphere ambient and fog into a sky gradient. Static geometry is merged per tile, repeated
-/// dynamic meshes are instanced, everything is frustum-culled. Create it after the window opens; call
+/// Draws whatever the running scene holds, as its render registry lists it (nothing walks the
+/// scene's objects): every enabled render-texture camera into its texture, then the enabled
+/// screen camera of greatest depth into the window, lit by the scene's sun with hemisphere
+/// ambient and fog into a sky gradient. Static geometry is merged per tile, repeated dynamic
+/// meshes are instanced, everything is frustum-culled. Create it after the window opens; call
 /// <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -27,7 +28,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
-    private readonly SceneContents contents = new();
+    private readonly RenderRegistry registry;
+    private readonly SceneContents contents;
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
     // Sorting through a cached delegate: List.Sort(IComparer) makes a new delegate on every call.
@@ -51,6 +53,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
         runtime.AddSystem(sceneWatch);
+        registry = runtime.GetSystem<RenderRegistry>();
+        contents = new SceneContents(registry, statics.Membership, poses);
+        registry.AddObserver(contents);
     }
 
     public RenderSettings Settings { get; }
@@ -69,13 +74,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             RenderTargets.UnloadAll();
             poses.Clear();
         }
-        contents.Gather(runtime, statics, frameIndex);
-        statics.RemoveStale(frameIndex);
-        for (int i = 0; i < contents.NewStatic.Count; i++)
-            statics.Add(contents.NewStatic[i], frameIndex);
+        contents.BeginFrame();
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
-        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
+        poses.BeginFrame(runtime.Clock.FixedStepFraction);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -272,7 +274,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         transparent.Clear();
-        var list = contents.Renderers;
+        var list = contents.Dynamic;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -393,6 +395,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (disposed)
             return;
         disposed = true;
+        registry.RemoveObserver(contents);
         shadowMap?.Dispose();
         statics.Dispose();
         effects.Dispose();
