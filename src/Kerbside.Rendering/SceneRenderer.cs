@@ -175,6 +175,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // Near to far, so depth testing spares the pixels that nearer geometry already covered.
         DrawStatics(frustum, position, cam.CullingMask, ref stats);
+        // The merged city covers most of the picture: software GL fills it while the rest is recorded.
+        GpuFlush.Now();
         Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
         DrawOpaque(depthOnly: false, ref stats);
         // The sky fills only what the opaque scene left uncovered.
