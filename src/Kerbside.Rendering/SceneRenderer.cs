@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes = new();
     private readonly PatternTextures patterns = new();
     private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
-    private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+    private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
     private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
@@ -37,9 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<SingleDraw> farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private Vector3 sortEye;
     private readonly SceneLoadWatch sceneWatch = new();
-    private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
-    private readonly List<InstanceBatch> batchList = new();
-    private readonly List<SingleDraw> transparent = new();
+    private readonly DynamicBatches dynamic;
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
@@ -52,6 +50,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         nearestTileFirst = CompareTiles;
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
+        dynamic = new DynamicBatches(meshes);
         runtime.AddSystem(sceneWatch);
         registry = runtime.GetSystem<RenderRegistry>();
         contents = new SceneContents(registry, statics.Membership, poses);
@@ -78,6 +77,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
         poses.BeginFrame(runtime.Clock.FixedStepFraction);
+        dynamic.Prepare(contents.Dynamic, poses);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -159,6 +159,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var frustum = Frustum.FromCamera(position, rotation, cam.FieldOfView, aspect, cam.NearClipPlane, far,
             cam.Orthographic, cam.OrthographicSize);
+        var view = cam.Orthographic
+            ? ViewScale.Orthographic(position, cam.OrthographicSize, height)
+            : ViewScale.Perspective(position, cam.FieldOfView, height);
 
         ClearBackground(ColorConvert.ToRaylib(cam.DrawSky ? new EngineColor(horizon.X, horizon.Y, horizon.Z) : cam.BackgroundColor));
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
@@ -174,10 +177,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetShadowUniforms(shadowed);
 
         // Near to far, so depth testing spares the pixels that nearer geometry already covered.
-        DrawStatics(frustum, position, cam.CullingMask, ref stats);
+        DrawStatics(frustum, view, position, cam.CullingMask, ref stats);
         // The merged city covers most of the picture: software GL fills it while the rest is recorded.
         GpuFlush.Now();
-        Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
+        dynamic.Collect(frustum, view, Settings.MinimumPixelSize, position, cam.CullingMask, shadowPass: false, ref stats);
         DrawOpaque(depthOnly: false, ref stats);
         // The sky fills only what the opaque scene left uncovered.
         if (cam.DrawSky)
@@ -223,12 +226,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                 stats.DrawCalls++;
             }
         }
-        Collect(volume, focus, -1, shadowPass: true, ref stats);
+        dynamic.Collect(volume, ViewScale.Orthographic(sunEye, extent, Settings.ShadowMapSize), Settings.MinimumPixelSize, focus, -1, shadowPass: true, ref stats);
         DrawOpaque(depthOnly: true, ref stats);
         shadowMap.End();
     }
 
-    private void DrawStatics(in Frustum frustum, Vector3 eye, int cullingMask, ref RenderStats stats)
+    private void DrawStatics(in Frustum frustum, in ViewScale view, Vector3 eye, int cullingMask, ref RenderStats stats)
     {
         visibleTiles.Clear();
         for (int i = 0; i < statics.Tiles.Count; i++)
@@ -247,7 +250,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var tile = visibleTiles[i];
             stats.StaticTiles++;
-            bool details = Vector3.Distance(tile.Centre, eye) - tile.Radius < detailDistance;
+            bool details = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
             foreach (var part in tile.Parts)
             {
                 if (part.IsDetail && !details)
@@ -258,76 +261,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// Sorts the visible dynamic renderers into instance batches (one per mesh, pattern and glow)
-    /// and transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
-    /// </summary>
-    private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
-    {
-        for (int i = batchList.Count - 1; i >= 0; i--)
-        {
-            var batch = batchList[i];
-            batch.Clear();
-            // Batches nobody used for a while (a lamp that faded, a scene that went) are dropped.
-            if (batch.IdlePasses > 600)
-            {
-                batches.Remove(batch.Key);
-                batchList.RemoveAt(i);
-            }
-        }
-        transparent.Clear();
-        var list = contents.Dynamic;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
-                continue;
-            var material = r.Material;
-            if (shadowPass && (!r.CastShadows || material.Color.A < 1f))
-                continue;
-            var world = poses.WorldMatrix(r);
-            var centre = world.Translation;
-            float radius = meshes.Data(r.Mesh).BoundingRadius * MaxScale(world);
-            if (!frustum.IntersectsSphere(centre, radius))
-                continue;
-            if (!shadowPass)
-                stats.DynamicRenderers++;
-            var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
-            if (!shadowPass && material.Color.A < 1f)
-            {
-                transparent.Add(new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye)));
-                continue;
-            }
-            var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
-            float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            var glow = ColorConvert.ToRaylib(shadowPass ? EngineColor.Black : material.Emission);
-            var key = new BatchKey(r.Mesh, pattern, tile, glow.R << 16 | glow.G << 8 | glow.B);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new InstanceBatch(key, r.Mesh, pattern, tile, new Vector3(glow.R, glow.G, glow.B) / 255f);
-                batches.Add(key, batch);
-                batchList.Add(batch);
-            }
-            batch.Add(raylibWorld, material.Color);
-        }
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
     private void DrawOpaque(bool depthOnly, ref RenderStats stats)
     {
-        for (int b = 0; b < batchList.Count; b++)
+        var batches = dynamic.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
-            var batch = batchList[b];
+            var batch = batches[b];
             if (batch.Count == 0)
                 continue;
             var mesh = meshes.Get(batch.Mesh);
+            bool facade = PatternTextures.IsFacade(batch.Pattern);
             if (batch.Count >= Settings.InstancingThreshold)
             {
                 Raylib_cs.Material material;
@@ -340,35 +283,34 @@ public sealed unsafe class SceneRenderer : IDisposable
                     material = instanced.Material;
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
-                    instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
-                    instanced.SetEmission(batch.Emission);
+                    instanced.SetFacade(facade);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
                 continue;
             }
             if (!depthOnly)
-            {
-                perDraw.SetEmission(batch.Emission);
-                perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
                 perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
-            }
             for (int i = 0; i < batch.Count; i++)
             {
-                var m = batch.PlainTransform(i, out var colour);
+                var m = batch.PlainTransform(i, out var colour, out var glow, out float tile);
                 var material = depthOnly ? shadowMap!.DepthMaterial : perDraw.Material;
                 if (!depthOnly)
+                {
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(colour);
+                    perDraw.SetEmission(ColorConvert.ToVector(glow));
+                    perDraw.SetPattern(tile, facade);
+                }
                 DrawMesh(mesh, material, m);
                 stats.DrawCalls++;
             }
         }
         perDraw.SetEmission(Vector3.Zero);
-        instanced.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
     {
+        var transparent = dynamic.Transparent;
         if (transparent.Count == 0)
             return;
         transparent.Sort(farthestFirst);
@@ -408,8 +350,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         patterns.Dispose();
         meshes.Dispose();
     }
-
-    private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
 
     /// <summary>Notes scene loads, which the renderer handles at its next draw.</summary>
     private sealed class SceneLoadWatch : IEngineSystem

@@ -166,7 +166,7 @@ internal static class RenderBenchmark
 
     private static unsafe double BareLoop(BoxSpec[] boxes)
     {
-        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
         var cube = GenMeshCube(1f, 1f, 1f);
         var white = GenImageColor(1, 1, Raylib_cs.Color.White);
         var texture = LoadTextureFromImage(white);
@@ -193,9 +193,9 @@ internal static class RenderBenchmark
                 var b = boxes[i];
                 var m = Matrix4x4.Transpose(Matrix4x4.CreateScale(b.Size) * Matrix4x4.CreateRotationY(-b.Yaw * MathF.PI / 180f)
                     * Matrix4x4.CreateTranslation(Mirror(b.Position)));
-                m.M41 = b.Colour.R;
-                m.M42 = b.Colour.G;
-                m.M43 = b.Colour.B;
+                m.M41 = ColorConvert.PackRgb(b.Colour);
+                m.M42 = 0f;
+                m.M43 = 1f;
                 transforms[i] = m;
             }
             BeginMode3D(camera);

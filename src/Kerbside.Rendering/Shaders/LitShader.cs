@@ -59,8 +59,11 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetPattern(float tileMetres, bool facade)
     {
         SetShaderValue(Shader, patternTile, tileMetres, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, facadeOnly, facade ? 1 : 0, ShaderUniformDataType.Int);
+        SetFacade(facade);
     }
+
+    /// <summary>Whether the pattern keeps off roofs and floors (windows, bricks).</summary>
+    public void SetFacade(bool facade) => SetShaderValue(Shader, facadeOnly, facade ? 1 : 0, ShaderUniformDataType.Int);
 
     public void SetShadows(bool on, Matrix4x4 lightViewProjection)
     {
