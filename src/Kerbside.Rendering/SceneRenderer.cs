@@ -22,9 +22,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EngineRuntime runtime;
     private readonly MeshLibrary meshes = new();
     private readonly PatternTextures patterns = new();
-    private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
-    private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
-    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
+    private readonly LitShaderSet unshadowed = new(shadows: false);
+    private LitShaderSet? shadowedSet;
+    // The set the view being drawn uses.
+    private LitShaderSet shaders;
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
@@ -48,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
         nearestTileFirst = CompareTiles;
+        shaders = unshadowed;
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
         dynamic = new DynamicBatches(meshes);
@@ -73,6 +75,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             RenderTargets.UnloadAll();
             poses.Clear();
         }
+        // Shaders are made before any pass begins; the shadowed ones only once shadows are asked for.
+        if (Settings.Shadows)
+            shadowedSet ??= new LitShaderSet(shadows: true);
         contents.BeginFrame();
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
@@ -171,10 +176,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         BeginMode3D(camera3D);
         lighting.ViewPosition = eye;
-        perDraw.SetFrame(lighting);
-        instanced.SetFrame(lighting);
-        merged.SetFrame(lighting);
-        SetShadowUniforms(shadowed);
+        shaders = shadowed ? shadowedSet! : unshadowed;
+        shaders.SetFrame(lighting);
+        if (shadowed)
+        {
+            shaders.SetLightViewProjection(shadowMap!.LightViewProjection);
+            shadowMap.Bind();
+        }
 
         // Near to far, so depth testing spares the pixels that nearer geometry already covered.
         DrawStatics(frustum, view, position, cam.CullingMask, ref stats);
@@ -188,16 +196,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(ref stats);
         effects.Draw(contents.PointLights, right, up, cam.CullingMask);
         EndMode3D();
-    }
-
-    private void SetShadowUniforms(bool on)
-    {
-        var vp = on && shadowMap is not null ? shadowMap.LightViewProjection : Matrix4x4.Identity;
-        perDraw.SetShadows(on, vp);
-        instanced.SetShadows(on, vp);
-        merged.SetShadows(on, vp);
-        if (on)
-            shadowMap!.Bind();
     }
 
     private void RenderShadows(EngineCamera cam, ref RenderStats stats)
@@ -242,7 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         sortEye = eye;
         visibleTiles.Sort(nearestTileFirst);
-        var material = merged.Material;
+        var material = shaders.Merged.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
@@ -280,32 +278,32 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    material = instanced.Material;
+                    material = shaders.Instanced.Material;
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
-                    instanced.SetFacade(facade);
+                    shaders.Instanced.SetFacade(facade);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
                 continue;
             }
             if (!depthOnly)
-                perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
+                shaders.PerDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
             for (int i = 0; i < batch.Count; i++)
             {
                 var m = batch.PlainTransform(i, out var colour, out var glow, out float tile);
-                var material = depthOnly ? shadowMap!.DepthMaterial : perDraw.Material;
+                var material = depthOnly ? shadowMap!.DepthMaterial : shaders.PerDraw.Material;
                 if (!depthOnly)
                 {
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(colour);
-                    perDraw.SetEmission(ColorConvert.ToVector(glow));
-                    perDraw.SetPattern(tile, facade);
+                    shaders.PerDraw.SetEmission(ColorConvert.ToVector(glow));
+                    shaders.PerDraw.SetPattern(tile, facade);
                 }
                 DrawMesh(mesh, material, m);
                 stats.DrawCalls++;
             }
         }
-        perDraw.SetEmission(Vector3.Zero);
+        shaders.PerDraw.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
@@ -323,14 +321,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawSingle(in SingleDraw d, ref RenderStats stats)
     {
         var material = d.Renderer.Material;
-        var m = perDraw.Material;
+        var m = shaders.PerDraw.Material;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(material.Pattern);
-        perDraw.SetPattern(PatternTextures.TileMetres(material.Pattern) / MathF.Max(material.PatternScale, 1e-3f),
+        shaders.PerDraw.SetPattern(PatternTextures.TileMetres(material.Pattern) / MathF.Max(material.PatternScale, 1e-3f),
             PatternTextures.IsFacade(material.Pattern));
-        perDraw.SetEmission(ColorConvert.ToVector(material.Emission));
+        shaders.PerDraw.SetEmission(ColorConvert.ToVector(material.Emission));
         DrawMesh(meshes.Get(d.Renderer.Mesh), m, d.RaylibWorld);
-        perDraw.SetEmission(Vector3.Zero);
+        shaders.PerDraw.SetEmission(Vector3.Zero);
         stats.DrawCalls++;
     }
 
@@ -344,9 +342,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         statics.Dispose();
         effects.Dispose();
         sky.Dispose();
-        perDraw.Dispose();
-        instanced.Dispose();
-        merged.Dispose();
+        unshadowed.Dispose();
+        shadowedSet?.Dispose();
         patterns.Dispose();
         meshes.Dispose();
     }

@@ -92,10 +92,10 @@ internal static class ShaderSources
         uniform int facadeOnly;
         uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor;
         uniform float fogDensity;
-        uniform int shadowsOn;
+        out vec4 finalColor;
+        #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform sampler2D shadowMap;
-        out vec4 finalColor;
         float sunVisibility(vec3 wp, vec3 n) {
             vec4 lp = lightVP * vec4(wp, 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
@@ -108,19 +108,29 @@ internal static class ShaderSources
                     lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
             return lit / 9.0;
         }
+        #endif
         void main() {
             vec3 n = normalize(fragNormal);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec4 t = texture(texture0, fragUv);
             if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
             float diff = max(dot(n, sunDir), 0.0);
-            if (shadowsOn != 0 && diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
+            #ifdef SHADOWS
+            if (diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
+            #endif
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 col = base * (amb + sunColor * diff) + emission;
             float d = fogDensity * length(viewPos - fragPos);
             finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// A lit fragment stage with the sun's shadow map looked up. Only compiled in where shadows are
+    /// drawn: software GL runs both sides of every branch, so even switched off by a uniform the
+    /// nine lookups cost about a fifth of a frame.
+    /// </summary>
+    public static string Shadowed(string fragment) => fragment.ReplaceOnce("#version 330", "#version 330\n#define SHADOWS");
 
     /// <summary>The lit fragment stage for instances, whose glow comes with each instance.</summary>
     public static readonly string InstancedFragment = LitFragment
