@@ -36,8 +36,9 @@ public sealed class RenderSettings
     public int TextureCameraInterval { get; set; } = 2;
 
     /// <summary>
-    /// Dynamic meshes that would span fewer pixels than this across are left out (the far
-    /// traffic's wheels and lamps, the passengers on the mini-map); 0 draws everything.
+    /// Dynamic meshes that would span fewer pixels than this across are left out: on the mini-map
+    /// the traffic's wheels and lamps and the passengers, in the street view only tiny pieces far
+    /// off; 0 draws everything.
     /// </summary>
     public float MinimumPixelSize { get; set; } = 1f;
 
