@@ -240,23 +240,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         sortEye = eye;
         visibleTiles.Sort(nearestTileFirst);
-        var material = shaders.Merged.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
             var tile = visibleTiles[i];
             stats.StaticTiles++;
-            bool details = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
+            tile.DrawDetails = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
+        }
+        // Patterned pieces, then plain ones (markings, kerbs, posts), each near to far under one shader.
+        DrawMergedRun(shaders.Merged.Shader, patterns.Atlas, plain: false, ref stats);
+        DrawMergedRun(shaders.MergedPlain.Shader, null, plain: true, ref stats);
+    }
+
+    private void DrawMergedRun(Shader shader, Texture2D? texture, bool plain, ref RenderStats stats)
+    {
+        MergedMeshDrawer.Begin(shader, texture);
+        for (int i = 0; i < visibleTiles.Count; i++)
+        {
+            var tile = visibleTiles[i];
             foreach (var part in tile.Parts)
             {
-                if (part.IsDetail && !details)
+                if (part.IsPlain != plain || (part.IsDetail && !tile.DrawDetails))
                     continue;
-                DrawMesh(part.Mesh, material, Matrix4x4.Identity);
+                MergedMeshDrawer.Draw(part.Mesh);
                 stats.DrawCalls++;
             }
         }
+        MergedMeshDrawer.End();
     }
 
     private void DrawOpaque(bool depthOnly, ref RenderStats stats)

@@ -49,9 +49,9 @@ internal sealed class StaticGeometry : IDisposable
             return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var group in tile.Members.Select(m => m.Renderer).GroupBy(IsDetail))
+        foreach (var group in tile.Members.Select(m => m.Renderer).GroupBy(r => (Detail: IsDetail(r), Plain: r.Material.Pattern == SurfacePattern.None)))
         {
-            var writer = new MergedMeshWriter(group.Key);
+            var writer = new MergedMeshWriter(group.Key.Detail, group.Key.Plain);
             foreach (var r in group)
                 writer.Append(library.Data(r.Mesh), r, ref min, ref max);
             writer.Finish(tile.Parts);

@@ -206,10 +206,13 @@ internal sealed class StaticTile((int X, int Z, int Layer) key, int layer, bool 
 
     /// <summary>Waiting in the membership's list of tiles to build.</summary>
     public bool Dirty { get; set; }
+
+    /// <summary>Whether the view being drawn is near enough for the tile's small details.</summary>
+    public bool DrawDetails { get; set; }
 }
 
-/// <summary>One merged mesh of a tile, and whether it holds only small details.</summary>
-internal readonly record struct StaticPart(Raylib_cs.Mesh Mesh, bool IsDetail);
+/// <summary>One merged mesh of a tile, whether it holds only small details, and whether only pieces without a pattern.</summary>
+internal readonly record struct StaticPart(Raylib_cs.Mesh Mesh, bool IsDetail, bool IsPlain);
 
 /// <summary>A merged renderer, its tile once placed, and the material it was baked with.</summary>
 internal sealed class StaticMember(MeshRenderer renderer)

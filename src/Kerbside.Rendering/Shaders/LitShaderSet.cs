@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kerbside.Rendering;
 
-/// <summary>The three lit shaders a view draws with (one draw, instanced, merged), with or without the sun's shadow map.</summary>
+/// <summary>The lit shaders a view draws with (one draw, instanced, merged with and without patterns), with or without the sun's shadow map.</summary>
 internal sealed class LitShaderSet : IDisposable
 {
     public LitShaderSet(bool shadows)
@@ -11,6 +11,7 @@ internal sealed class LitShaderSet : IDisposable
         PerDraw = new LitShader(ShaderSources.PerDrawVertex, Fragment(ShaderSources.LitFragment), instanced: false);
         Instanced = new LitShader(ShaderSources.InstancedVertex, Fragment(ShaderSources.InstancedFragment), instanced: true);
         Merged = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedFragment), instanced: false);
+        MergedPlain = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedPlainFragment), instanced: false);
     }
 
     public bool Shadows { get; }
@@ -21,11 +22,15 @@ internal sealed class LitShaderSet : IDisposable
 
     public LitShader Merged { get; }
 
+    /// <summary>Merged pieces that have no pattern.</summary>
+    public LitShader MergedPlain { get; }
+
     public void SetFrame(in FrameLighting lighting)
     {
         PerDraw.SetFrame(lighting);
         Instanced.SetFrame(lighting);
         Merged.SetFrame(lighting);
+        MergedPlain.SetFrame(lighting);
     }
 
     public void SetLightViewProjection(Matrix4x4 lightViewProjection)
@@ -33,6 +38,7 @@ internal sealed class LitShaderSet : IDisposable
         PerDraw.SetLightViewProjection(lightViewProjection);
         Instanced.SetLightViewProjection(lightViewProjection);
         Merged.SetLightViewProjection(lightViewProjection);
+        MergedPlain.SetLightViewProjection(lightViewProjection);
     }
 
     private string Fragment(string source) => Shadows ? ShaderSources.Shadowed(source) : source;
@@ -42,5 +48,6 @@ internal sealed class LitShaderSet : IDisposable
         PerDraw.Dispose();
         Instanced.Dispose();
         Merged.Dispose();
+        MergedPlain.Dispose();
     }
 }

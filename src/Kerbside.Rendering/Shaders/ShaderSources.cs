@@ -154,6 +154,14 @@ internal static class ShaderSources
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
         .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
 
+    /// <summary>
+    /// The merged stage for pieces without a pattern: no texture at all. Software GL samples for
+    /// every fragment whatever a branch says, and most of the city's small static pieces are plain.
+    /// </summary>
+    public static readonly string MergedPlainFragment = LitFragment
+        .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", "    vec4 t = vec4(1.0, 1.0, 1.0, 0.0);")
+        .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
+
     private static string ReplaceOnce(this string source, string find, string replacement) =>
         source.Contains(find, StringComparison.Ordinal)
             ? source.Replace(find, replacement, StringComparison.Ordinal)
