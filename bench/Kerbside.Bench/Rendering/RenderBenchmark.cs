@@ -17,6 +17,7 @@ internal static class RenderBenchmark
 {
     private const int WarmUpFrames = 20;
     private const int MeasuredFrames = 200;
+    private const int Rounds = 5;
     private static readonly int[] Counts = [500, 2000, 5000];
     private static readonly EngineColor[] Palette =
     [
@@ -50,7 +51,7 @@ internal static class RenderBenchmark
 
     private static void CompareWithBareLoop()
     {
-        Console.WriteLine("Each figure is the best of 3 interleaved rounds; bytes are managed allocations per renderer frame.");
+        Console.WriteLine($"Each figure is the best of {Rounds} interleaved rounds; bytes are managed allocations per renderer frame. No sky or fog on either side.");
         Console.WriteLine("| boxes | bare raylib, instanced (ms) | renderer, dynamic (ms) | ratio | renderer, static (ms) | ratio | bytes/frame |");
         Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (int n in Counts)
@@ -58,7 +59,7 @@ internal static class RenderBenchmark
             var layout = Layout(n);
             double bare = double.MaxValue, dynamic = double.MaxValue, merged = double.MaxValue;
             long bytes = 0;
-            for (int round = 0; round < 3; round++)
+            for (int round = 0; round < Rounds; round++)
             {
                 bare = Math.Min(bare, BareLoop(layout));
                 dynamic = Math.Min(dynamic, RendererLoop(layout, isStatic: false, out bytes));
@@ -138,7 +139,11 @@ internal static class RenderBenchmark
             var cam = new GameObject("Camera") { Tag = "MainCamera" };
             cam.Transform.Position = Eye;
             cam.Transform.LookAt(Focus);
-            cam.AddComponent<Kerbside.Engine.Camera>().FarClipPlane = 1000f;
+            var camera = cam.AddComponent<Kerbside.Engine.Camera>();
+            camera.FarClipPlane = 1000f;
+            // Geometry only: the bare loop draws no sky, so neither does the renderer (and without a sky, no fog).
+            camera.DrawSky = false;
+            camera.BackgroundColor = EngineColor.FromBytes(190, 210, 230);
             foreach (var b in boxes)
             {
                 var go = new GameObject("Box");
@@ -151,7 +156,7 @@ internal static class RenderBenchmark
             }
         });
         runtime.LoadSceneNow("Boxes");
-        using var renderer = new SceneRenderer(runtime, new RenderSettings { FogDensity = 0.002f });
+        using var renderer = new SceneRenderer(runtime);
         double median = Measure(() => renderer.Draw());
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
@@ -182,7 +187,7 @@ internal static class RenderBenchmark
             GroundAmbient = new Vector3(0.34f, 0.31f, 0.28f),
             ViewPosition = Mirror(Eye),
             FogColor = new Vector3(0.75f, 0.83f, 0.9f),
-            FogDensity = 0.002f,
+            FogDensity = 0f,
         };
         double median = Measure(() =>
         {
