@@ -1,10 +1,4 @@
 using System.Diagnostics;
-using Kerbside.Engine;
-using Kerbside.Game;
-using Kerbside.Game.Autopilot;
-using Kerbside.Game.Content.Scenes;
-using Kerbside.Game.Frontend;
-using Kerbside.Game.Level;
 using Kerbside.Rendering;
 
 namespace Kerbside.Bench.Rendering;
@@ -21,42 +15,41 @@ internal static class LevelWindowBenchmark
 
     public static int Run(string[] args)
     {
-        int level = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1;
-        int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+        int level = 1, frames = 600;
+        if ((args.Length > 0 && !int.TryParse(args[0], out level)) || (args.Length > 1 && (!int.TryParse(args[1], out frames) || frames < 1)))
+        {
+            Console.Error.WriteLine("usage: window [level] [frames]: a level number and a positive number of frames.");
+            return 2;
+        }
         using var window = Window.TryOpen(new WindowOptions { TargetFps = 0, Title = "Kerbside window benchmark" });
         if (window is null)
         {
             Console.Error.WriteLine(Window.NoDisplayProblem());
             return 2;
         }
-        string data = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        AutopilotLevel played;
         try
         {
-            Measure(level, frames, data, window);
+            played = new AutopilotLevel(level);
         }
-        finally
+        catch (ArgumentException e)
         {
-            CheckTrigger.IsPassengersBoarding = false;
-            Directory.Delete(data, true);
+            Console.Error.WriteLine(e.Message);
+            return 2;
         }
+        using (played)
+            Measure(played, frames, window);
         return 0;
     }
 
-    private static void Measure(int level, int frames, string data, Window window)
+    private static void Measure(AutopilotLevel level, int frames, Window window)
     {
-        using var runtime = new EngineRuntime(new RuntimeOptions { DataDirectory = data, Seed = 1 });
-        GameContent.Register(runtime);
-        Storepage.Initializedata();
-        if (!LevelLaunch.TryChoose(level, 1, out string scene, out string problem))
-            throw new ArgumentException(problem);
+        var runtime = level.Runtime;
         using var renderer = new SceneRenderer(runtime);
         var ui = new UiRenderer(RenderTargets.TryGet);
         ui.Load();
         try
         {
-            runtime.LoadSceneNow(scene);
-            BusAutopilot.Engage();
             var engine = new double[frames];
             var draw = new double[frames];
             var hud = new double[frames];
@@ -90,7 +83,7 @@ internal static class LevelWindowBenchmark
             double seconds = wall.Elapsed.TotalSeconds;
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             var stats = renderer.Stats;
-            Console.WriteLine($"Level {level} ({scene}) in a {window.Width}x{window.Height} window, bus 1 on the autopilot, {frames} frames after {WarmUpFrames} warm-up frames.");
+            Console.WriteLine($"{level.Scene} in a {window.Width}x{window.Height} window, bus 1 on the autopilot, {frames} frames after {WarmUpFrames} warm-up frames.");
             Console.WriteLine("| fps | engine (ms) | scene (ms) | HUD (ms) | present (ms) | processor (ms/frame) | draw calls | dynamic renderers | static tiles |");
             Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
             Console.WriteLine($"| {frames / seconds:F1} | {Median(engine):F2} | {Median(draw):F2} | {Median(hud):F2} | {Median(present):F2} | {cpu:F1} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");

@@ -37,7 +37,14 @@ internal static class RenderBenchmark
         }
         Console.WriteLine($"Median frame time over {MeasuredFrames} frames after {WarmUpFrames} warm-up frames, 1280x720.");
         if (boxes)
+        {
             CompareWithBareLoop();
+            Console.WriteLine();
+            Console.WriteLine($"A real scene against bare raylib: the street view of level 1 (no sky, no mini-map), best of {Rounds} interleaved rounds.");
+            Console.WriteLine("| scene | mesh renderers | bare raylib, one instanced call per mesh kind, no culling (ms) | renderer (ms) | ratio | renderer draw calls |");
+            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
+            Rendering.LevelBareComparison.Run(Rounds);
+        }
         Console.WriteLine();
         Console.WriteLine("Game scenes: whole frame (engine frame, scene renderer, present), median ms; processor ms per frame");
         Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms;");
@@ -214,7 +221,8 @@ internal static class RenderBenchmark
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    private static double Measure(Action drawFrame)
+    /// <summary>Median whole frame (BeginDrawing, the draw, EndDrawing) over the measured frames.</summary>
+    public static double Measure(Action drawFrame)
     {
         var times = new double[MeasuredFrames];
         for (int f = 0; f < WarmUpFrames + MeasuredFrames; f++)
