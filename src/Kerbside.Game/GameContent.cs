@@ -11,11 +11,13 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        FirstScene.Register(runtime);
         RenderDemoScene.Register(runtime);
         UiTestScene.Register(runtime);
         TestTrackScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
         MenuScene.Register(runtime);
+        SampleScenesBuilder.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);

@@ -23,15 +23,18 @@ public sealed class RaylibAudio : IEngineSystem
 
     public RaylibAudio(bool muted = false) => Muted = muted;
 
-    /// <summary>Silences everything (the app's --mute) while the game goes on as usual.</summary>
+    /// <summary>Silences everything (the app's --mute) while the game goes on as usual; the device opens only once this is off.</summary>
     public bool Muted { get; set; }
+
+    public int Order => SystemOrder.AudioDevice;
 
     /// <summary>True once a sound device was opened; false on a machine without one.</summary>
     public bool IsAvailable => ready;
 
     public void EndFrame()
     {
-        if (!started)
+        // Muted, the device is not even opened: no sound library start-up, nothing on the terminal.
+        if (!started && !Muted)
             Open();
         if (!ready)
             return;
@@ -42,9 +45,9 @@ public sealed class RaylibAudio : IEngineSystem
         for (int i = 0; i < sources.Count; i++)
             Mirror(system, sources[i]);
         DropUnseenVoices();
-        if (listenerPaused != AudioListener.Pause)
+        if (listenerPaused != system.Paused)
         {
-            listenerPaused = AudioListener.Pause;
+            listenerPaused = system.Paused;
             foreach (var sounds in clips.Values)
                 sounds.SetOneShotsPaused(listenerPaused);
         }
@@ -70,12 +73,16 @@ public sealed class RaylibAudio : IEngineSystem
     private void Open()
     {
         started = true;
+        string noise = "";
         if (!deviceOpen)
         {
-            Raylib.InitAudioDevice();
+            // Without a sound card the sound library prints dozens of lines; the game says it in one.
+            noise = NativeErrorOutput.Capture(static () => RaylibLog.Quiet(Raylib.InitAudioDevice));
             deviceOpen = true;
         }
         ready = Raylib.IsAudioDeviceReady();
+        if (noise.Length > 0)
+            Log.Info("Sound library output while opening the audio device:\n" + noise);
         if (!ready)
             Log.Warning("Audio device not available; running silent.");
     }
@@ -111,7 +118,7 @@ public sealed class RaylibAudio : IEngineSystem
         while (source.OneShots.Count > 0)
         {
             var (clip, scale) = source.OneShots.Dequeue();
-            if (!source.IgnoreListenerPause && AudioListener.Pause)
+            if (!source.IgnoreListenerPause && system.Paused)
                 continue;
             if (Sounds(clip) is not { } shot)
                 continue;

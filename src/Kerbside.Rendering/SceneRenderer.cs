@@ -363,6 +363,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         private bool loaded;
 
+        public int Order => SystemOrder.Presentation;
+
         public void SceneLoaded(Scene scene) => loaded = true;
 
         public bool TakeLoaded()

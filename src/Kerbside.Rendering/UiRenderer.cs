@@ -16,6 +16,10 @@ namespace Kerbside.Rendering;
 /// </summary>
 public sealed unsafe class UiRenderer
 {
+    private const float NoticeTextSize = 16f;
+    private static readonly Raylib_cs.Color NoticePanel = new(16, 20, 28, 215);
+    private static readonly Raylib_cs.Color NoticeText = new(255, 208, 92, 255);
+
     private readonly UiFont font = new();
     private readonly UiTextLayout textLayout;
     private readonly UiImageDrawer images;
@@ -81,6 +85,36 @@ public sealed unsafe class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShapesTexture(shapesTexture, shapesTexels);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws a one-line notice for the player (such as "progress is not being saved") on a dark
+    /// panel at the bottom centre, clear of the mini-map and the driving controls; after
+    /// <see cref="Draw"/>, so it stands over every page.
+    /// </summary>
+    public void DrawNotice(string text, int windowWidth, int windowHeight)
+    {
+        if (!loaded)
+            throw new InvalidOperationException("UiRenderer.DrawNotice before Load: load it once the window is open.");
+        if (text.Length == 0 || windowWidth <= 0 || windowHeight <= 0)
+            return;
+        // Sizes at the 1280x720 reference, scaled as the canvases are.
+        float scale = MathF.Min(windowWidth / 1280f, windowHeight / 720f);
+        float size = NoticeTextSize * scale;
+        int atlas = font.PickAtlas(size);
+        float textWidth = 0f;
+        for (int i = 0; i < text.Length; i++)
+            textWidth += font.Advance(atlas, text[i], size);
+        float padX = 16f * scale, padY = 8f * scale;
+        float width = textWidth + 2f * padX, height = size + 2f * padY;
+        float x = (windowWidth - width) * 0.5f, y = windowHeight - height - 8f * scale;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        UiShapes.RoundedRect(x, y, width, height, 8f * scale, 1f, NoticePanel);
+        font.DrawLine(atlas, text, new Vector2(x + padX, y + padY), size, NoticeText);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Content.Vehicles;
 
 namespace Kerbside;
 
@@ -67,13 +69,13 @@ internal sealed class AppOptions
 
     private static readonly Option<int?> LevelOption = new("--level")
     {
-        Description = "Start straight into this level number.",
+        Description = $"Start straight into this level number (1-{LevelScene.Themenumbers.Length}).",
         HelpName = "n",
     };
 
     private static readonly Option<int?> BusOption = new("--bus")
     {
-        Description = "Drive this bus number (1-15).",
+        Description = $"Drive this bus number (1-{BusCatalogue.Count}).",
         HelpName = "n",
     };
 
@@ -119,8 +121,8 @@ internal sealed class AppOptions
             InputScriptOption,
         };
         AddRangeCheck(FramesOption, 1, int.MaxValue);
-        AddRangeCheck(LevelOption, 1, int.MaxValue);
-        AddRangeCheck(BusOption, 1, 15);
+        AddRangeCheck(LevelOption, 1, LevelScene.Themenumbers.Length);
+        AddRangeCheck(BusOption, 1, BusCatalogue.Count);
         AddRangeCheck(WidthOption, 320, 16384);
         AddRangeCheck(HeightOption, 240, 16384);
         root.Validators.Add(static result =>

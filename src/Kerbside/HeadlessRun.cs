@@ -1,6 +1,8 @@
 using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 
 namespace Kerbside;
 
@@ -19,9 +21,11 @@ internal static class HeadlessRun
         };
         using var host = new HeadlessHost(runtimeOptions);
         var runtime = host.Runtime;
-        GameContent.Register(runtime);
+        // As in the window: the game's info chatter stays in the log, the terminal gets what needs attention.
+        runtime.Log.EchoLevel = LogLevel.Warning;
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
 
         string? requested = options.Scene;
         if (options.Level is int level)
@@ -38,6 +42,7 @@ internal static class HeadlessRun
             error.WriteLine($"error: unknown scene '{options.Scene}'. Registered scenes: {string.Join(", ", SceneNames(runtime))}.");
             return UnknownScene;
         }
+        FirstScene.PrepareStart(runtime, scene);
         host.LoadScene(scene);
         if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
             error.WriteLine("warning: --autopilot: this scene has no bus to drive.");
@@ -48,10 +53,10 @@ internal static class HeadlessRun
             host.Step();
             ran++;
         }
-        int errors = CountErrors(runtime.Log);
+        int errors = runtime.Log.Total(LogLevel.Error);
         output.WriteLine(
             $"Ran scene '{runtime.ActiveScene.Name}' for {ran} frames ({runtime.Clock.Time:0.00} s of game time), seed {seed}: " +
-            $"objects {runtime.Objects.Count}, errors {errors}.");
+            $"objects {runtime.Objects.Count}, errors {errors}, state {StateDigest.Of(runtime):x16}.");
         return errors == 0 ? 0 : 1;
     }
 
@@ -75,16 +80,5 @@ internal static class HeadlessRun
     {
         foreach (var s in runtime.Scenes.Scenes)
             yield return s.Name;
-    }
-
-    private static int CountErrors(LogBuffer log)
-    {
-        int n = 0;
-        foreach (var entry in log.Entries)
-        {
-            if (entry.Level == LogLevel.Error)
-                n++;
-        }
-        return n;
     }
 }

@@ -23,6 +23,11 @@ internal static class Program
 
     private static int Run(AppOptions options)
     {
+        if (DataFolderCheck.Problem(options.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine("error: " + problem);
+            return BadOptions;
+        }
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Headless)
             return HeadlessRun.Run(options, seed, Console.Out, Console.Error);

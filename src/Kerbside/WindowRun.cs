@@ -3,6 +3,8 @@ using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -21,6 +23,12 @@ internal sealed class WindowRun
     /// <summary>Exit code when a step of the input script could not be carried out.</summary>
     public const int ScriptFailed = 4;
 
+    /// <summary>Exit code of an option the run cannot use (the same as a bad option on the command line).</summary>
+    private const int BadOption = HeadlessRun.UnknownScene;
+
+    /// <summary>Exit code of a run that went through but could not save a screenshot it was asked for.</summary>
+    private const int ScreenshotNotSaved = 1;
+
     private const float FixedFrameTime = InputScript.FrameTime;
 
     // A scene whose first frame loads another (a redirect) must not keep the window from drawing.
@@ -32,6 +40,12 @@ internal sealed class WindowRun
 
     public int Run()
     {
+        // Before anything else, so that a bad path does not cost the player the whole run.
+        if (options.ScreenshotPath is { } shot && ScreenshotFile.Problem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine("error: --screenshot: " + badShot);
+            return BadOption;
+        }
         if (Window.NoDisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -42,32 +56,36 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameContent.Register(runtime);
+        GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
-        SettingsStoreSystem.Of(runtime);
+        StoredProgress.Prepare();
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
         {
             if (!LevelLaunch.TryChoose(level, options.Bus, out string levelScene, out string problem))
             {
-                Console.Error.WriteLine(problem);
-                return 1;
+                Console.Error.WriteLine("error: " + problem);
+                return BadOption;
             }
             scene = levelScene;
         }
         if (scene is null || !runtime.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"error: unknown scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Scenes.Select(s => s.Name))}.");
-            return HeadlessRun.UnknownScene;
+            return BadOption;
         }
 
         bool scripted = options.Frames > 0 || options.Script is not null;
+        // A scripted run plays the same on every machine: the ads' network checks read the network as up.
+        if (scripted)
+            runtime.Services.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        bool? remembered = DisplaySync.RememberedChoice();
         using var window = Window.TryOpen(new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || remembered == true,
             TargetFps = scripted ? 0 : 60,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
@@ -77,10 +95,11 @@ internal sealed class WindowRun
         {
             var player = options.Script is null ? null : new InputScriptPlayer(options.Script);
             runtime.Input.Source = player is null ? new RaylibInput() : player;
+            Kerbside.Game.Content.Scenes.FirstScene.PrepareStart(runtime, scene);
             runtime.LoadSceneNow(scene);
             if (options.Autopilot && !AutopilotLaunch.EngageOnEveryLevel() && options.Scene is not null)
                 Log.Warning("--autopilot: this scene has no bus to drive.");
-            Loop(runtime, window, renderer, ui, dataDirectory, player);
+            return Loop(runtime, window, renderer, ui, dataDirectory, player, options.Fullscreen || remembered is not null);
         }
         catch (InputScriptException e)
         {
@@ -91,13 +110,15 @@ internal sealed class WindowRun
         {
             ui.Unload();
         }
-        return 0;
     }
 
-    private void Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player)
+    /// <summary>Runs frames until the window closes, the game quits, or the frames or the script are done; returns the exit code.</summary>
+    private int Loop(EngineRuntime runtime, Window window, SceneRenderer renderer, UiRenderer ui, string? dataDirectory, InputScriptPlayer? player,
+        bool fullScreenChosen)
     {
         bool scripted = options.Frames > 0 || player is not null;
-        var display = new DisplaySync(window, runtime.Services.Display);
+        var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen);
+        var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -113,26 +134,47 @@ internal sealed class WindowRun
             {
                 player?.BeforeFrame(runtime);
                 if (player is { Finished: true })
-                    return;
+                    return 0;
                 RunFrame(runtime, dt);
             }
 
             window.BeginFrame();
             renderer.Draw();
             ui.Draw(runtime, window.Width, window.Height);
+            if (store.Notice is { } notice)
+                ui.DrawNotice(notice, window.Width, window.Height);
             bool lastFrame = options.Frames > 0 && frame == options.Frames - 1;
+            bool saved = true;
             if (player?.PendingScreenshot is { } shot)
             {
-                Window.SaveScreenshot(shot);
+                saved = SaveRequestedScreenshot(shot);
                 player.ScreenshotSaved();
             }
             if (lastFrame && options.ScreenshotPath is not null)
-                Window.SaveScreenshot(options.ScreenshotPath);
+                saved &= SaveRequestedScreenshot(options.ScreenshotPath);
             else if (Window.ScreenshotKeyPressed)
                 SaveScreenshotToDataFolder(dataDirectory);
             window.EndFrame();
+            if (!saved)
+                return ScreenshotNotSaved;
             if (lastFrame)
-                break;
+                return 0;
+        }
+        return 0;
+    }
+
+    // --screenshot is checked at start-up, but the disk can still fill up or the folder go away during the run.
+    private static bool SaveRequestedScreenshot(string path)
+    {
+        try
+        {
+            Window.SaveScreenshot(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: the screenshot was not saved: " + e.Message);
+            return false;
         }
     }
 
@@ -164,7 +206,7 @@ internal sealed class WindowRun
             Window.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot not saved: {e.Message}");
         }

@@ -18,22 +18,38 @@ internal static class AppProcess
         XvfbRun is not null || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) ? null
         : "xvfb-run is not installed (apt-get install xvfb xauth); on CI (CI=true) this is a failure";
 
-    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs) => RunWindowed(DefaultTimeout, appArgs);
+    private static readonly Dictionary<string, string> NoVariables = new();
 
-    public static (int ExitCode, string Output) RunWindowed(TimeSpan timeout, params string[] appArgs)
+    public static (int ExitCode, string Output) RunWindowed(params string[] appArgs) => RunUnderScreen(DefaultTimeout, NoVariables, appArgs);
+
+    public static (int ExitCode, string Output) RunWindowed(TimeSpan timeout, params string[] appArgs) => RunUnderScreen(timeout, NoVariables, appArgs);
+
+    /// <summary>
+    /// Like <see cref="RunWindowed(string[])"/>, with variables set for the game itself; under the
+    /// virtual screen they are set by env after xvfb-run, so they win over its own (XAUTHORITY).
+    /// </summary>
+    public static (int ExitCode, string Output) RunWindowedWith(IReadOnlyDictionary<string, string> environment, params string[] appArgs) =>
+        RunUnderScreen(DefaultTimeout, environment, appArgs);
+
+    private static (int ExitCode, string Output) RunUnderScreen(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string[] appArgs)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
         if (XvfbRun is not null)
         {
             start.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppPath })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "env" })
                 start.ArgumentList.Add(a);
+            foreach (var (name, value) in environment)
+                start.ArgumentList.Add($"{name}={value}");
+            start.ArgumentList.Add("dotnet");
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(AppPath);
+            foreach (var (name, value) in environment)
+                start.Environment[name] = value;
         }
+        start.ArgumentList.Add(AppPath);
         foreach (var a in appArgs)
             start.ArgumentList.Add(a);
         return Run(start, timeout);
@@ -51,6 +67,23 @@ internal static class AppProcess
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
+        return Run(start, DefaultTimeout);
+    }
+
+    /// <summary>Runs the game directly (no virtual screen) with <paramref name="environment"/> changed: a null value unsets a variable.</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] appArgs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(AppPath);
+        foreach (var a in appArgs)
+            start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return Run(start, DefaultTimeout);
     }
 

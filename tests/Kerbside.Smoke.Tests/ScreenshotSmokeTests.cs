@@ -60,7 +60,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
     [InlineData("/private/tmp/com.apple.launchd.x/org.xquartz:0")]
     [InlineData("nonsense")]
     [InlineData(":x")]
-    public void UnknownDisplayForms_AreLeftToTheWindowLibrary(string display) =>
+    public void UnknownDisplayForms_AreNotReadAsHostAndNumber(string display) =>
         Assert.False(DisplayProbe.TryParse(display, out _, out _));
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -33,40 +33,30 @@ internal static class LevelDriveBenchmark
 
     private static string Drive(int level, int bus)
     {
-        string data = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 1 });
-            GameContent.Register(host.Runtime);
-            Storepage.Initializedata();
-            if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
-                throw new ArgumentException(problem);
-            host.LoadScene(scene);
-            BusAutopilot.Engage();
-            var hud = LevelScene.Last!.Hud;
-            int limit = (int)((LevelScene.Last.Layout.GetLevel(level).TimeSeconds + 30f) * 60f);
+        using var game = new BenchGame();
+        var host = game.Host;
+        Storepage.Initializedata();
+        if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
+            throw new ArgumentException(problem);
+        host.LoadScene(scene);
+        BusAutopilot.Engage();
+        var hud = LevelScene.Last!.Hud;
+        int limit = (int)((LevelScene.Last.Layout.GetLevel(level).TimeSeconds + 30f) * 60f);
 
-            var clock = Stopwatch.StartNew();
-            long bytesAtSettle = 0;
-            int frames = 0;
-            while (frames < limit && !hud.Levelcompletobj.ActiveSelf && !hud.Resumepage.ActiveSelf)
-            {
-                host.Step();
-                if (++frames == SettleFrames)
-                    bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
-            }
-            double real = clock.Elapsed.TotalSeconds;
-            long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
-            float simulated = frames * host.FrameTime;
-            string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer: " + hud.Resumepage.GetComponent<Resumepage>()?.Causetext?.Content : "unfinished";
-            int hits = 10 - UIcontrol.Obj!.Damagecount;
-            return $"| {level} | {result} | {hits} | {simulated:F0} | {real:F1} | {simulated / real:F0} | {1000.0 * real / frames:F2} | {steadyBytes / Math.Max(1, frames - SettleFrames)} |";
-        }
-        finally
+        var clock = Stopwatch.StartNew();
+        long bytesAtSettle = 0;
+        int frames = 0;
+        while (frames < limit && !hud.Levelcompletobj.ActiveSelf && !hud.Resumepage.ActiveSelf)
         {
-            CheckTrigger.IsPassengersBoarding = false;
-            Directory.Delete(data, true);
+            host.Step();
+            if (++frames == SettleFrames)
+                bytesAtSettle = GC.GetAllocatedBytesForCurrentThread();
         }
+        double real = clock.Elapsed.TotalSeconds;
+        long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtSettle;
+        float simulated = frames * host.FrameTime;
+        string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer: " + hud.Resumepage.GetComponent<Resumepage>()?.Causetext?.Content : "unfinished";
+        int hits = 10 - UIcontrol.Obj!.Damagecount;
+        return $"| {level} | {result} | {hits} | {simulated:F0} | {real:F1} | {simulated / real:F0} | {1000.0 * real / frames:F2} | {steadyBytes / Math.Max(1, frames - SettleFrames)} |";
     }
 }

@@ -78,8 +78,8 @@ internal static class RenderBenchmark
 
     private static void SceneLoop(string scene)
     {
-        using var runtime = new EngineRuntime();
-        Kerbside.Game.GameContent.Register(runtime);
+        using var game = new BenchGame();
+        var runtime = game.Runtime;
         if (!runtime.Scenes.Contains(scene))
         {
             Console.WriteLine($"| {scene} | not registered | | | | | | | |");

@@ -14,19 +14,18 @@ namespace Kerbside.Bench.Traffic;
 /// </summary>
 internal sealed class TrafficLevelScene : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
-
-    public TrafficLevelScene(int count)
+    private readonly BenchGame game = new(content: static runtime =>
     {
-        Count = count;
-        Directory.CreateDirectory(dataDirectory);
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory });
-        var runtime = Host.Runtime;
-        Kerbside.Game.Frontend.Storepage.Initializedata();
         MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
         TrafficTemplates.Register(runtime);
+    });
+
+    public TrafficLevelScene(int count)
+    {
+        Count = count;
+        Kerbside.Game.Frontend.Storepage.Initializedata();
         UIcontrol.Selectedlevelnumber = 1;
         UIcontrol.Selectedbus = 1;
         Host.LoadScene(LevelScene.Name);
@@ -58,7 +57,7 @@ internal sealed class TrafficLevelScene : IDisposable
 
     public int Count { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     public List<MovingAICar> Vehicles { get; }
 
@@ -79,17 +78,7 @@ internal sealed class TrafficLevelScene : IDisposable
         return $"{Vehicles.Count} vehicles: {driving} driving, {held} held at lights or in queues, {slowing} slowing";
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private static int NearestAhead(Transform car, Transform waypoints)
     {

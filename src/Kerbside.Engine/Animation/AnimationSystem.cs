@@ -12,6 +12,8 @@ public sealed class AnimationSystem : IEngineSystem
 
     public int Count => animators.Count;
 
+    int IEngineSystem.Order => SystemOrder.Animation;
+
     internal void Add(Animator animator)
     {
         if (!animators.Contains(animator))

@@ -7,6 +7,7 @@ namespace Kerbside.Engine;
 public sealed class AudioSource : Behaviour
 {
     private AudioClip? clip;
+    private AudioSystem? system;
 
     /// <summary>The clip to play; changing it stops the one playing.</summary>
     public AudioClip? Clip
@@ -66,16 +67,18 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Joins the audio system while enabled; a disabled source stops.</summary>
-    protected override void OnEnable() => GameObject.Runtime.GetSystem<AudioSystem>().Add(this);
+    protected override void OnEnable() => Audio.Add(this);
 
     protected override void OnDisable()
     {
         Stop();
-        GameObject.Runtime.GetSystem<AudioSystem>().Remove(this);
+        Audio.Remove(this);
     }
 
-    /// <summary>Whether the source should be heard now: playing, not paused, and not held by the global pause.</summary>
-    public bool IsAudible => IsPlaying && !IsPaused && (IgnoreListenerPause || !AudioListener.Pause);
+    /// <summary>Whether the source should be heard now: playing, not paused, and not held by its run's pause.</summary>
+    public bool IsAudible => IsPlaying && !IsPaused && (IgnoreListenerPause || !Audio.Paused);
+
+    private AudioSystem Audio => system ??= GameObject.Runtime.GetSystem<AudioSystem>();
 
     /// <summary>Starts the clip from its beginning; a disabled source or one on an inactive object stays silent.</summary>
     public void Play()

@@ -13,6 +13,14 @@ public sealed class AudioSystem : IEngineSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
 
+    int IEngineSystem.Order => SystemOrder.AudioClock;
+
+    /// <summary>Holds every source that does not ignore it (the pause page); <see cref="AudioListener.Pause"/> forwards here.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Master volume, 0 to 1; <see cref="AudioListener.Volume"/> forwards here.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     /// <summary>Every enabled source, in the order it was enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
@@ -47,7 +55,7 @@ public sealed class AudioSystem : IEngineSystem
     {
         if (source.Mute)
             return 0f;
-        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(AudioListener.Volume);
+        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(MasterVolume);
         var listener = Listener;
         if (source.SpatialBlend <= 0f || listener is null)
             return volume;

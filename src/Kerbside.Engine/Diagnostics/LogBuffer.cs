@@ -5,6 +5,7 @@ public sealed class LogBuffer
 {
     private const int Capacity = 20000;
     private readonly Queue<LogEntry> entries = new();
+    private readonly int[] totals = new int[3];
     private readonly Func<int> frame;
 
     internal LogBuffer(Func<int> frame) => this.frame = frame;
@@ -38,6 +39,12 @@ public sealed class LogBuffer
         return n;
     }
 
+    /// <summary>
+    /// Entries of <paramref name="level"/> logged since the runtime started, counting those the
+    /// bounded buffer has since dropped and those <see cref="Clear"/> removed: a run's verdict.
+    /// </summary>
+    public int Total(LogLevel level) => totals[(int)level];
+
     public void Clear() => entries.Clear();
 
     internal void Add(LogLevel level, string message)
@@ -45,6 +52,8 @@ public sealed class LogBuffer
         if (entries.Count >= Capacity)
             entries.Dequeue();
         entries.Enqueue(new LogEntry(level, message, frame()));
+        if (totals[(int)level] < int.MaxValue)
+            totals[(int)level]++;
         if (Echo is not null && level >= EchoLevel)
             Echo.WriteLine(Format(level, message));
     }

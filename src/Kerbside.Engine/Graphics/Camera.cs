@@ -3,6 +3,9 @@ namespace Kerbside.Engine;
 /// <summary>A view into the scene from its object's transform (looking along +Z).</summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag of the scene's main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>The camera tagged "MainCamera" that is enabled and active, else the first enabled camera.</summary>
     public static Camera? Main
     {
@@ -13,7 +16,7 @@ public sealed class Camera : Behaviour
             {
                 if (!c.Enabled || c.TargetTexture is not null)
                     continue;
-                if (c.CompareTag("MainCamera"))
+                if (c.CompareTag(MainCameraTag))
                     return c;
                 first ??= c;
             }

@@ -94,6 +94,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return rays.Cast(origin, direction, maxDistance, (uint)layerMask, hitTriggers, null, out hit);
     }
 
+    int IEngineSystem.Order => SystemOrder.Physics;
+
     void IEngineSystem.FixedStep(float deltaTime) => Step(deltaTime);
 
     /// <summary>One physics step: game-side moves and forces in, wheels, the solver, poses out, then the callbacks.</summary>

@@ -34,5 +34,7 @@ public abstract class Component : EngineObject
 
     internal bool IsAttached => gameObject is not null;
 
+    internal override EngineRuntime? OwnerRuntime => gameObject?.Runtime;
+
     internal virtual void Attach(GameObject owner) => gameObject = owner;
 }

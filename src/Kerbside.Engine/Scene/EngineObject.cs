@@ -13,8 +13,15 @@ public abstract class EngineObject
 
     public abstract string Name { get; set; }
 
-    /// <summary>A reference is usable when it is set and its object was not destroyed.</summary>
-    public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed && !obj.IsDestroyPending;
+    /// <summary>The runtime this object was made in; null for a component not yet attached.</summary>
+    internal abstract EngineRuntime? OwnerRuntime { get; }
+
+    /// <summary>
+    /// A reference is usable when it is set, its object was not destroyed, and it belongs to the
+    /// running runtime: an object kept from an earlier run is gone with that run.
+    /// </summary>
+    public static bool Exists(EngineObject? obj) =>
+        obj is not null && !obj.IsDestroyed && !obj.IsDestroyPending && obj.OwnerRuntime == EngineRuntime.CurrentOrNull;
 
     /// <summary>Destroys the object (or component) at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)

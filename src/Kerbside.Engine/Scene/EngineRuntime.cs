@@ -19,6 +19,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly List<Behaviour> pendingAwakes = new();
     private readonly List<IEngineSystem> systems = new();
+    private readonly List<object> runStates = new();
     private int constructionDepth;
     private SceneRegistry.Entry? pendingScene;
     private string? dataDirectory;
@@ -27,7 +28,7 @@ public sealed partial class EngineRuntime : IDisposable
     public EngineRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        Clock = new Clock { FixedDeltaTime = Options.FixedDeltaTime, MaximumDeltaTime = Options.MaximumDeltaTime };
+        Clock = new Clock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Scheduler = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock, HandleException);
         Log = new LogBuffer(() => Clock.FrameCount) { Echo = Options.LogEcho };
@@ -85,6 +86,23 @@ public sealed partial class EngineRuntime : IDisposable
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>
+    /// The run's state of type <typeparamref name="T"/>: values a game keeps across scene loads
+    /// for the whole run. It is made the first time it is asked for and goes with the runtime, so
+    /// no run ever sees the values of another.
+    /// </summary>
+    public T RunState<T>() where T : class, new()
+    {
+        for (int i = 0; i < runStates.Count; i++)
+        {
+            if (runStates[i] is T found)
+                return found;
+        }
+        var created = new T();
+        runStates.Add(created);
+        return created;
+    }
+
     /// <summary>The system of type T, created and added on first use.</summary>
     public T GetSystem<T>() where T : class, IEngineSystem, new()
     {
@@ -94,7 +112,7 @@ public sealed partial class EngineRuntime : IDisposable
                 return found;
         }
         var created = new T();
-        systems.Add(created);
+        Insert(created);
         return created;
     }
 
@@ -112,7 +130,21 @@ public sealed partial class EngineRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(system);
         if (!systems.Contains(system))
-            systems.Add(system);
+            Insert(system);
+    }
+
+    /// <summary>Keeps the systems in their declared order, whichever was touched first.</summary>
+    private void Insert(IEngineSystem system)
+    {
+        int at = 0;
+        while (at < systems.Count && systems[at].Order <= system.Order)
+        {
+            if (systems[at].Order == system.Order)
+                throw new InvalidOperationException(
+                    $"{system.GetType().Name} and {systems[at].GetType().Name} both declare order {system.Order}: give each system a place of its own (SystemOrder).");
+            at++;
+        }
+        systems.Insert(at, system);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds through every phase.</summary>

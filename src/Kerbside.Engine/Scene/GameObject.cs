@@ -26,9 +26,14 @@ public sealed class GameObject : EngineObject
 
     internal EngineRuntime Runtime { get; }
 
+    internal override EngineRuntime OwnerRuntime => Runtime;
+
+    /// <summary>The tag of an object that was given none.</summary>
+    public const string Untagged = "Untagged";
+
     public override string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer

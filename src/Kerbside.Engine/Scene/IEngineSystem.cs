@@ -2,10 +2,14 @@ namespace Kerbside.Engine;
 
 /// <summary>
 /// An engine subsystem driven by the frame loop (physics, animation, audio, settings). Each
-/// method runs at a fixed point of the frame; systems run in the order they were added.
+/// method runs at a fixed point of the frame; within a point, systems run by their declared
+/// <see cref="Order"/>.
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>Place within each phase, lower first (<see cref="SystemOrder"/>); unique among a runtime's systems.</summary>
+    int Order { get; }
+
     /// <summary>Phase 2: once per physics step, after every FixedUpdate; physics steps its world and dispatches its events here.</summary>
     void FixedStep(float deltaTime) { }
 

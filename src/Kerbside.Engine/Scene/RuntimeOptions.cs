@@ -5,9 +5,11 @@ public sealed record RuntimeOptions
     /// <summary>Seed of the run's random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Seconds per physics step; checked with <see cref="MaximumDeltaTime"/> when the runtime is built (see <see cref="Clock"/>).</summary>
     public float FixedDeltaTime { get; init; } = Clock.DefaultFixedDeltaTime;
 
-    public float MaximumDeltaTime { get; init; } = 0.25f;
+    /// <summary>Longest frame the clock accounts for, in real seconds.</summary>
+    public float MaximumDeltaTime { get; init; } = Clock.DefaultMaximumDeltaTime;
 
     /// <summary>Tests want a failing callback to fail the test; the app logs and plays on.</summary>
     public bool RethrowExceptions { get; init; }

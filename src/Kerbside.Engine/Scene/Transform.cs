@@ -6,6 +6,12 @@ namespace Kerbside.Engine;
 /// Position, rotation and scale relative to the parent, with the world pose cached and
 /// recomputed lazily. The frame is left-handed: X right, Y up, Z forward.
 /// </summary>
+/// <remarks>
+/// A scale of 0 on an axis (the way pages hide 3D content) collapses that axis: no local value
+/// reaches another world point along it. Converting to local space then reads 0 on it, and setting
+/// a world position keeps the local value on it, so the object is back where it was once the
+/// scale returns. Neither ever yields NaN or infinity.
+/// </remarks>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
@@ -17,6 +23,7 @@ public sealed class Transform : Component
     // Invariant: a dirty transform has only dirty descendants, so marking can stop early.
     private bool dirty = true;
     private bool inverseDirty = true;
+    private bool collapsed;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
@@ -88,7 +95,7 @@ public sealed class Transform : Component
             Refresh();
             return localToWorld.Translation;
         }
-        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        set => LocalPosition = parent is null ? value : parent.LocalPointFor(value, localPosition);
     }
 
     public Quaternion Rotation
@@ -137,7 +144,9 @@ public sealed class Transform : Component
             Refresh();
             if (inverseDirty)
             {
-                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                collapsed = !Matrix4x4.Invert(localToWorld, out worldToLocal) || !IsFinite(worldToLocal);
+                if (collapsed)
+                    worldToLocal = CollapsedWorldToLocal();
                 inverseDirty = false;
             }
             return worldToLocal;
@@ -153,7 +162,7 @@ public sealed class Transform : Component
         }
         else
         {
-            localPosition = parent.InverseTransformPoint(position);
+            localPosition = parent.LocalPointFor(position, localPosition);
             localRotation = Quat.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
         }
         MarkDirty();
@@ -214,6 +223,48 @@ public sealed class Transform : Component
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+
+    /// <summary>
+    /// The point of this transform's space that lands on <paramref name="world"/>. On an axis
+    /// that this transform or an ancestor collapses no point does; there the component of
+    /// <paramref name="keep"/> (a point of this space) stays.
+    /// </summary>
+    private Vector3 LocalPointFor(Vector3 world, Vector3 keep)
+    {
+        var inverse = WorldToLocalMatrix;
+        if (!collapsed)
+            return Vector3.Transform(world, inverse);
+        var kept = Vector3.Transform(keep * localScale, localRotation) + localPosition;
+        var outer = parent is null ? world : parent.LocalPointFor(world, kept);
+        var unturned = Vector3.Transform(outer - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Unscale(unturned.X, localScale.X, keep.X), Unscale(unturned.Y, localScale.Y, keep.Y), Unscale(unturned.Z, localScale.Z, keep.Z));
+    }
+
+    private static float Unscale(float value, float scale, float keep)
+    {
+        float local = value / scale;
+        return float.IsFinite(local) ? local : keep;
+    }
+
+    /// <summary>The inverse taken level by level, a collapsed axis read as 0 in the space that collapses it.</summary>
+    private Matrix4x4 CollapsedWorldToLocal()
+    {
+        var unscale = new Vector3(Reciprocal(localScale.X), Reciprocal(localScale.Y), Reciprocal(localScale.Z));
+        var own = Matrix4x4.CreateTranslation(-localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(localRotation)) * Matrix4x4.CreateScale(unscale);
+        return parent is null ? own : parent.WorldToLocalMatrix * own;
+    }
+
+    private static float Reciprocal(float scale)
+    {
+        float r = 1f / scale;
+        return float.IsFinite(r) ? r : 0f;
+    }
+
+    private static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M13) && float.IsFinite(m.M14) &&
+        float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M23) && float.IsFinite(m.M24) &&
+        float.IsFinite(m.M31) && float.IsFinite(m.M32) && float.IsFinite(m.M33) && float.IsFinite(m.M34) &&
+        float.IsFinite(m.M41) && float.IsFinite(m.M42) && float.IsFinite(m.M43) && float.IsFinite(m.M44);
 
     /// <summary>Direct child by name, or a descendant by path ("Body/Door").</summary>
     public Transform? Find(string name)

@@ -5,8 +5,8 @@ public static class Application
 {
     private static ApplicationServices Services => EngineRuntime.Current.Services;
 
-    /// <summary>Opens an absolute http or https address in the user's browser; other addresses are refused and logged.</summary>
-    public static void OpenURL(string url) => Services.OpenUrl(url);
+    /// <summary>Opens an absolute http or https address in the user's browser; other addresses are refused and logged. Returns whether it was opened.</summary>
+    public static bool OpenURL(string url) => Services.OpenUrl(url);
 
     /// <summary>Ends the game after the current frame.</summary>
     public static void Quit() => Services.RequestQuit();

@@ -17,10 +17,11 @@ public static class Screen
         set => Display.Height = value;
     }
 
+    /// <summary>Full screen on or off; setting it asks the display, which keeps the player's own choice.</summary>
     public static bool FullScreen
     {
         get => Display.FullScreen;
-        set => Display.FullScreen = value;
+        set => Display.RequestFullScreen(value);
     }
 
     /// <summary>Seconds before the screen may dim; <see cref="Engine.Display.NeverSleep"/> keeps it awake.</summary>

@@ -1,104 +1,138 @@
 namespace Kerbside.Engine;
 
 /// <summary>
-/// Finds the best good copy of the settings: the file, then its backup, then a finished
-/// temporary file, else defaults. Bad copies are renamed aside, never deleted.
+/// Finds the best good copy of the settings: the file, then a finished temporary file (the
+/// newest when a save was cut short between its two renames), then the backup, else defaults.
+/// Damaged copies are renamed aside, never deleted. A copy that exists but can't be read, or a
+/// folder standing where a copy belongs, is reported as a <see cref="Problem"/>: the run must
+/// not save, because saving would rotate away progress it never saw.
 /// </summary>
 internal sealed class SettingsLoader
 {
     private readonly string directory;
-    private readonly bool readOnly;
+    private bool mayChangeFiles;
     private bool foundBadCopy;
 
-    public SettingsLoader(string directory, bool readOnly)
+    /// <param name="mayChangeFiles">False when another copy holds the folder: its files are only read.</param>
+    public SettingsLoader(string directory, bool mayChangeFiles)
     {
         this.directory = directory;
-        this.readOnly = readOnly;
+        this.mayChangeFiles = mayChangeFiles;
     }
+
+    /// <summary>Set when a copy blocks saving; the loaded values are still the best readable ones.</summary>
+    public SettingsProblem? Problem { get; private set; }
 
     /// <summary>Loads the values; <paramref name="needsRewrite"/> is true when the real file should be written again.</summary>
     public SettingsValues Load(out bool needsRewrite)
     {
-        needsRewrite = false;
         string main = Path.Combine(directory, SettingsStoreSystem.FileName);
-        string backup = Path.Combine(directory, SettingsStoreSystem.BackupFileName);
         string temporary = Path.Combine(directory, SettingsStoreSystem.TemporaryFileName);
+        string backup = Path.Combine(directory, SettingsStoreSystem.BackupFileName);
+        FindFolderInPlaceOfFile(main, temporary, backup);
 
-        if (TryLoad(main, out var values))
+        needsRewrite = false;
+        if (TryParse(main, Read(main), setAside: true, out var values))
         {
             DiscardUnfinishedWrite(temporary);
             return values;
         }
-        if (TryLoad(backup, out values))
+        if (TryParse(temporary, Read(temporary), setAside: false, out values))
         {
-            needsRewrite = true;
-            Log.Warning($"Settings were restored from the backup '{backup}'.");
-            DiscardUnfinishedWrite(temporary);
-            return values;
-        }
-        if (!readOnly && TryLoad(temporary, out values))
-        {
-            // A write that finished but was never moved into place is the newest good copy.
-            needsRewrite = true;
-            Log.Warning($"Settings were restored from the unfinished write '{temporary}'.");
+            needsRewrite = mayChangeFiles;
+            Log.Warning($"Settings were restored from the finished write '{temporary}' that was never moved into place.");
             return values;
         }
         DiscardUnfinishedWrite(temporary);
+        if (TryParse(backup, Read(backup), setAside: true, out values))
+        {
+            needsRewrite = mayChangeFiles;
+            Log.Warning($"Settings were restored from the backup '{backup}'.");
+            return values;
+        }
         if (foundBadCopy)
             Log.Warning("No good settings file was found; the game starts from default settings.");
         return new SettingsValues();
     }
 
-    private bool TryLoad(string path, out SettingsValues values)
+    private void FindFolderInPlaceOfFile(params ReadOnlySpan<string> paths)
     {
-        values = new SettingsValues();
-        byte[] bytes;
+        foreach (string path in paths)
+        {
+            if (!Directory.Exists(path))
+                continue;
+            Block(SettingsProblem.Error(SettingsReadOnlyCause.FileIsFolder,
+                $"'{path}' is a folder, where a settings file belongs; move it away so that progress can be saved.",
+                $"'{Path.GetFileName(path)}' in the data folder is a folder."));
+            return;
+        }
+    }
+
+    private byte[]? Read(string path)
+    {
         try
         {
-            if (!File.Exists(path))
-                return false;
-            bytes = File.ReadAllBytes(path);
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings file '{path}' couldn't be read: {e.Message}");
-            return false;
+            if (!mayChangeFiles)
+            {
+                // The copy that holds the folder may be writing it this moment; its files are its own.
+                Log.Info($"Settings file '{path}' couldn't be read now: {e.Message}");
+                return null;
+            }
+            Block(SettingsProblem.Error(SettingsReadOnlyCause.FileUnreadable,
+                $"Settings file '{path}' exists but can't be read ({e.Message}); it is left as it is. Make it readable to keep the progress it holds.",
+                $"'{Path.GetFileName(path)}' can't be read."));
+            return null;
         }
+    }
+
+    private bool TryParse(string path, byte[]? bytes, bool setAside, out SettingsValues values)
+    {
+        values = new SettingsValues();
+        if (bytes is null)
+            return false;
         if (SettingsFile.TryRead(bytes, out values, out string problem))
             return true;
-        SetAside(path, problem);
+        if (setAside)
+            SetAside(path, problem);
         return false;
     }
 
     private void SetAside(string path, string problem)
     {
         foundBadCopy = true;
-        if (readOnly)
+        if (!mayChangeFiles)
         {
-            Log.Warning($"Settings file '{path}' is unusable because {problem}; left in place for the game that holds it.");
+            Log.Warning($"Settings file '{path}' is unusable because {problem}; left in place.");
             return;
         }
-        for (int n = 1; ; n++)
+        int n = 1;
+        while (Path.Exists($"{path}.bad-{n}"))
+            n++;
+        string aside = $"{path}.bad-{n}";
+        try
         {
-            string aside = $"{path}.bad-{n}";
-            if (File.Exists(aside))
-                continue;
-            try
-            {
-                File.Move(path, aside);
-                Log.Warning($"Settings file '{path}' was set aside as '{aside}' because {problem}.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Settings file '{path}' is unusable because {problem}, and couldn't be set aside: {e.Message}");
-            }
-            return;
+            File.Move(path, aside);
+            Log.Warning($"Settings file '{path}' was set aside as '{aside}' because {problem}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Block(SettingsProblem.Error(SettingsReadOnlyCause.BadFileNotSetAside,
+                $"Settings file '{path}' is unusable because {problem}, and couldn't be set aside: {e.Message}",
+                $"a damaged '{Path.GetFileName(path)}' can't be moved aside."));
         }
     }
 
     private void DiscardUnfinishedWrite(string temporary)
     {
-        if (readOnly || !File.Exists(temporary))
+        if (!mayChangeFiles || !File.Exists(temporary))
             return;
         try
         {
@@ -109,5 +143,11 @@ internal sealed class SettingsLoader
         {
             Log.Warning($"A leftover settings write '{temporary}' couldn't be removed: {e.Message}");
         }
+    }
+
+    private void Block(SettingsProblem problem)
+    {
+        Problem ??= problem;
+        mayChangeFiles = false;
     }
 }

@@ -9,6 +9,10 @@ internal sealed class SettingsValues
 
     public bool Contains(string key) => Ints.ContainsKey(key) || Strings.ContainsKey(key);
 
+    /// <summary>The key's value as an int or a string; null when absent.</summary>
+    public object? Get(string key) =>
+        Ints.TryGetValue(key, out int number) ? number : Strings.TryGetValue(key, out var text) ? text : null;
+
     /// <summary>Stores an int; returns true when the stored value changed.</summary>
     public bool SetInt(string key, int value)
     {
@@ -27,5 +31,33 @@ internal sealed class SettingsValues
             return false;
         Strings[key] = value;
         return true;
+    }
+
+    /// <summary>Stores a value that <see cref="Get"/> gave.</summary>
+    public void Set(string key, object value)
+    {
+        if (value is int number)
+            SetInt(key, number);
+        else
+            SetString(key, (string)value);
+    }
+
+    public IEnumerable<string> Keys => Ints.Keys.Concat(Strings.Keys);
+
+    public SettingsValues Clone()
+    {
+        var copy = new SettingsValues();
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    public void CopyFrom(SettingsValues other)
+    {
+        Ints.Clear();
+        Strings.Clear();
+        foreach (var pair in other.Ints)
+            Ints[pair.Key] = pair.Value;
+        foreach (var pair in other.Strings)
+            Strings[pair.Key] = pair.Value;
     }
 }

@@ -7,6 +7,8 @@ public sealed class TweenSystem : IEngineSystem
 
     public int Count => tweens.Count;
 
+    int IEngineSystem.Order => SystemOrder.Tweens;
+
     internal void Add(Tween tween) => tweens.Add(tween);
 
     internal void StopAll(GameObject target)

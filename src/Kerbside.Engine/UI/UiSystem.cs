@@ -136,6 +136,8 @@ public sealed class UiSystem : IEngineSystem
         || go.GetComponent<Button>() is { Enabled: true }
         || go.GetComponent<Scrollbar>() is { Enabled: true };
 
+    int IEngineSystem.Order => SystemOrder.Ui;
+
     void IEngineSystem.AfterInput()
     {
         Layout();

@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Cabin;
 
@@ -6,14 +7,16 @@ namespace Kerbside.Game.Cabin;
 public sealed class CharactersHandler : Behaviour
 {
     /// <summary>The handler whose passengers board next; the last handler to start wins.</summary>
-    public static CharactersHandler? Obj;
+    public static CharactersHandler? Obj { get => RunState.Current.Passengers.Value; set => RunState.Current.Passengers.Value = value; }
 
     /// <summary>The boarding group that the next request starts.</summary>
-    public static int CheckCharacterLevel = 1;
+    public static ref int CheckCharacterLevel => ref RunState.Current.BoardingGroup;
 
     public List<Charactermove> _Allchars = new();
 
     protected override void Start() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.Passengers.Release(this);
 
     public void MoveCharactersIntoBhogie()
     {

@@ -11,7 +11,7 @@ namespace Kerbside.Game.Cabin;
 /// </summary>
 // The game names this component in lower case; the compiler's reservation warning does not apply.
 #pragma warning disable CS8981
-public sealed class hands : Behaviour
+public sealed partial class hands : Behaviour
 #pragma warning restore CS8981
 {
     public const string RightOpen = "rightOpen";

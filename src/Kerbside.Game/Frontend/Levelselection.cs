@@ -2,6 +2,8 @@ using Kerbside.Engine;
 using Kerbside.Game.Level;
 using Kerbside.Game.Services;
 using System.Globalization;
+using Kerbside.Game.Run;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Frontend;
 
@@ -15,7 +17,7 @@ public sealed class Levelselection : Behaviour
 
     public const float LockedAlpha = 0.3f;
 
-    public static Levelselection? Obj;
+    public static Levelselection? Obj { get => RunState.Current.LevelList.Value; set => RunState.Current.LevelList.Value = value; }
 
     public Animator? _Thisanim;
 
@@ -40,6 +42,8 @@ public sealed class Levelselection : Behaviour
     public int levelno;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.LevelList.Release(this);
 
     public void LevelUp()
     {
@@ -97,7 +101,7 @@ public sealed class Levelselection : Behaviour
     public void loadscene()
     {
         if (HasScene(levelno))
-            SceneManager.LoadScene("LEVEL" + Themenumbers[levelno - 1].ToString(CultureInfo.InvariantCulture) + "_R");
+            SceneManager.LoadScene(GameScenes.Level(Themenumbers[levelno - 1]));
     }
 
     /// <summary>Back to the garage.</summary>

@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Frontend;
 
@@ -16,10 +17,10 @@ public sealed partial class Menupage : Behaviour
 
     public const float MenuFieldOfView = 45f;
 
-    public static Menupage? Obj;
+    public static Menupage? Obj { get => RunState.Current.Menu.Value; set => RunState.Current.Menu.Value = value; }
 
     /// <summary>True once the menu scene has opened in this run of the app.</summary>
-    public static bool IsMenushown;
+    public static ref bool IsMenushown => ref RunState.Current.MenuShown;
 
     public Animator? _Thisanim;
 
@@ -49,6 +50,8 @@ public sealed partial class Menupage : Behaviour
         Storepage.Initializedata();
         Obj = this;
     }
+
+    protected override void OnDestroy() => RunState.Current.Menu.Release(this);
 
     protected override void Start()
     {

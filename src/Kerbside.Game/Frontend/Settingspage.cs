@@ -1,15 +1,16 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Frontend;
 
 /// <summary>The settings page: the sound switch.</summary>
 public sealed partial class Settingspage : Behaviour
 {
-    public static Settingspage? Obj;
+    public static Settingspage? Obj { get => RunState.Current.Settings.Value; set => RunState.Current.Settings.Value = value; }
 
     /// <summary>The sound mute chosen in the menu; false at every start and never stored.</summary>
-    public static bool IsMute;
+    public static ref bool IsMute => ref RunState.Current.Mute;
 
     public Animator? _Thisanim;
 
@@ -20,6 +21,8 @@ public sealed partial class Settingspage : Behaviour
     public GameObject? Unmuteobj;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.Settings.Release(this);
 
     public void Settingsup()
     {

@@ -1,12 +1,13 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Frontend;
 
 /// <summary>The coin store page; its back control returns to the page that opened it.</summary>
 public sealed partial class Storepage : Behaviour
 {
-    public static Storepage? Obj;
+    public static Storepage? Obj { get => RunState.Current.Store.Value; set => RunState.Current.Store.Value = value; }
 
     public Animator? _Thisanim;
 
@@ -17,6 +18,8 @@ public sealed partial class Storepage : Behaviour
     public bool IsFromeLevelselection;
 
     protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy() => RunState.Current.Store.Release(this);
 
     public void StoreUp()
     {

@@ -3,6 +3,7 @@ using Kerbside.Game.Level;
 using Kerbside.Game.Services;
 using System.Globalization;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Frontend;
 
@@ -26,19 +27,19 @@ public sealed class Upgradepage : Behaviour
 
     public const char Owned = '1';
 
-    public static Upgradepage? Obj;
+    public static Upgradepage? Obj { get => RunState.Current.Garage.Value; set => RunState.Current.Garage.Value = value; }
 
     /// <summary>True once the showcase has been shown (or skipped) in this run.</summary>
-    public static bool IsShownallBuses;
+    public static ref bool IsShownallBuses => ref RunState.Current.ShowcaseSeen;
 
     /// <summary>Last position given to the row; its Z is the row offset.</summary>
-    public static Vector3 currentpos;
+    public static ref Vector3 currentpos => ref RunState.Current.GarageRow;
 
     /// <summary>Index of the bus in front of the camera (bus number − 1).</summary>
-    public static int count;
+    public static ref int count => ref RunState.Current.GarageIndex;
 
     /// <summary>Index of the last owned bus that was shown.</summary>
-    public static int unlockedbusvalue;
+    public static ref int unlockedbusvalue => ref RunState.Current.LastOwnedBusShown;
 
     public Animator? _Thisanim;
 
@@ -82,6 +83,8 @@ public sealed class Upgradepage : Behaviour
         count = Math.Clamp(count, 0, LastIndex);
         unlockedbusvalue = Math.Clamp(unlockedbusvalue, 0, LastIndex);
     }
+
+    protected override void OnDestroy() => RunState.Current.Garage.Release(this);
 
     public void Upgradeup()
     {
@@ -237,6 +240,10 @@ public sealed class Upgradepage : Behaviour
         }
         count = unlockedbusvalue;
         Checkstatus();
+        // A slide still under way would carry the row on to the bus it left, and on through the
+        // menu's hiding of the garage set, which reads the row back from a collapsed parent.
+        IsNextButtonClicked = false;
+        IsPrevButtonClicked = false;
         currentpos.Z = Spacing * count;
         MoveRow();
         Menupage.Obj?.Playbuttonsound();

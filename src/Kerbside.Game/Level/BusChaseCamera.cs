@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -14,6 +15,12 @@ public sealed class BusChaseCamera : ChaseCamera, IChaseView
     {
         base.Awake();
         LevelCamera.Current = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        RunState.Current.ChaseView.Release(this);
     }
 
     public void Follow(GameObject car) => SetCar(car.Transform);

@@ -1,6 +1,9 @@
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.Vehicles;
 using System.Numerics;
+using Kerbside.Game.Run;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Level;
 
@@ -9,14 +12,18 @@ namespace Kerbside.Game.Level;
 /// until the bar fills), red lights, stars, crash and save points, the mini-map rig and the
 /// cabin views.
 /// </summary>
-public sealed class CheckTrigger : Behaviour
+public sealed partial class CheckTrigger : Behaviour
 {
-    public static CheckTrigger? Obj;
+    public static CheckTrigger? Obj { get => RunState.Current.Bus.Value; set => RunState.Current.Bus.Value = value; }
 
     /// <summary>True while the bus is held at a stop or the finish.</summary>
-    public static bool IsPassengersBoarding;
+    public static ref bool IsPassengersBoarding => ref RunState.Current.PassengersBoarding;
 
-    public static GameObject? Boardcamerposition;
+    public static GameObject? Boardcamerposition
+    {
+        get => RunState.Current.BoardingCameraPoint.Value;
+        set => RunState.Current.BoardingCameraPoint.Value = value;
+    }
 
     public GameObject[] Seats = [];
     public GameObject? Doorpoint;
@@ -47,6 +54,8 @@ public sealed class CheckTrigger : Behaviour
         Boardcamerposition = Cameraposition;
     }
 
+    protected override void OnDestroy() => RunState.Current.Bus.Release(this);
+
     protected override void Start()
     {
         if (Mapset is not null)
@@ -76,7 +85,7 @@ public sealed class CheckTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Parkingslot") || other.CompareTag("Finishpoint"))
+        if (other.CompareTag(GameTags.Parkingslot) || other.CompareTag(GameTags.Finishpoint))
         {
             Colliderobj = other;
             Fillcount = 0f;
@@ -85,19 +94,19 @@ public sealed class CheckTrigger : Behaviour
                 bar.FillAmount = 0f;
             _UIcontrolref?.Parkingset?.SetActive(true);
         }
-        if (other.CompareTag("Redsignal") && _UIcontrolref is not null)
+        if (other.CompareTag(GameTags.Redsignal) && _UIcontrolref is not null)
         {
             _UIcontrolref.Timervalue -= 20;
             _UIcontrolref.Signaljump?.SetActive(true);
         }
-        if (other.CompareTag("Star"))
+        if (other.CompareTag(GameTags.Star))
         {
             _UIcontrolref?.CheckStarnow();
             other.GameObject.SetActive(false);
         }
-        if (other.CompareTag("Crashpoint"))
+        if (other.CompareTag(GameTags.Crashpoint))
             Crashnow();
-        if (other.CompareTag("Savepoint"))
+        if (other.CompareTag(GameTags.Savepoint))
         {
             Savepos = Transform.Position;
             Saverot = Transform.EulerAngles;
@@ -107,7 +116,7 @@ public sealed class CheckTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Parkingslot") && !other.CompareTag("Finishpoint"))
+        if (!other.CompareTag(GameTags.Parkingslot) && !other.CompareTag(GameTags.Finishpoint))
             return;
         IsParking = false;
         _UIcontrolref?.Parkingset?.SetActive(false);
@@ -128,9 +137,9 @@ public sealed class CheckTrigger : Behaviour
         if (Fillcount < 100f)
             return;
         CheckNormalcammode();
-        if (Colliderobj.CompareTag("Parkingslot"))
+        if (Colliderobj.CompareTag(GameTags.Parkingslot))
             Parknow();
-        else if (Colliderobj.CompareTag("Finishpoint"))
+        else if (Colliderobj.CompareTag(GameTags.Finishpoint))
             CheckFinishPoint();
         IsParking = false;
         _UIcontrolref?.Parkingset?.SetActive(false);
@@ -175,9 +184,13 @@ public sealed class CheckTrigger : Behaviour
     public void ResetBus()
     {
         IsPassengersBoarding = false;
+        // Under an open resume offer or a decided result the controls and the brake stay as they
+        // are: resuming gives them back, a result keeps them.
+        bool inPlay = _UIcontrolref is null || _UIcontrolref.IsLevelInPlay;
         if (_UIcontrolref is not null)
         {
-            _UIcontrolref.Enablecontrols();
+            if (inPlay)
+                _UIcontrolref.Enablecontrols();
             if (_UIcontrolref.Cinematicview is { } view)
             {
                 view.Transform.LocalScale = Vector3.Zero;
@@ -187,8 +200,9 @@ public sealed class CheckTrigger : Behaviour
         LevelCamera.RestoreDriverViewAfterBoarding();
         if (_Thisrigidbody is not null)
         {
-            _Thisrigidbody.Drag = 0.05f;
-            _Thisrigidbody.AngularDrag = 0.5f;
+            if (inPlay)
+                _Thisrigidbody.Drag = BusPhysics.DrivingDrag;
+            _Thisrigidbody.AngularDrag = BusPhysics.DrivingAngularDrag;
         }
         Dooranim?.SetTrigger("Close");
     }

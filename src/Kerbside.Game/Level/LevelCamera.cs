@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -6,20 +7,18 @@ namespace Kerbside.Game.Level;
 public static class LevelCamera
 {
     /// <summary>The scene's chase camera; it sets itself here when it is created.</summary>
-    public static IChaseView? Current;
-
-    private static IChaseView? Live => Current is EngineObject o && !EngineObject.Exists(o) ? null : Current;
+    public static IChaseView? Current { get => RunState.Current.ChaseView.Value; set => RunState.Current.ChaseView.Value = value; }
 
     public static void Follow(GameObject? bus)
     {
         if (bus is not null)
-            Live?.Follow(bus);
+            Current?.Follow(bus);
     }
 
     /// <summary>After boarding, bring the driver's-seat view back when it was the active one.</summary>
     public static void RestoreDriverViewAfterBoarding()
     {
-        if (Live is not { } camera)
+        if (Current is not { } camera)
             return;
         Log.Info("Camcount :: " + camera.SwitchCount);
         if (camera.SwitchCount != 1)

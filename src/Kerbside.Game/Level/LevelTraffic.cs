@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -8,14 +9,8 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public static class LevelTraffic
 {
-    public static ILevelTraffic? Spawner;
+    public static ILevelTraffic? Spawner { get => RunState.Current.LevelTraffic.Value; set => RunState.Current.LevelTraffic.Value = value; }
 
     /// <summary>Mutes the traffic at the end of a level; nothing happens without a spawner.</summary>
-    public static void MuteAll()
-    {
-        var spawner = Spawner;
-        if (spawner is null || (spawner is EngineObject o && !EngineObject.Exists(o)))
-            return;
-        spawner.MuteAllVehicles();
-    }
+    public static void MuteAll() => Spawner?.MuteAllVehicles();
 }

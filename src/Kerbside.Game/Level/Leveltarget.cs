@@ -1,5 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Game.Services;
+using Kerbside.Game.Run;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Level;
 
@@ -10,7 +12,11 @@ namespace Kerbside.Game.Level;
 public sealed class Leveltarget : Behaviour
 {
     /// <summary>The bus created from its template; the chase camera looks for it too.</summary>
-    public static GameObject? Instantiateplayerobj;
+    public static GameObject? Instantiateplayerobj
+    {
+        get => RunState.Current.CreatedBus.Value;
+        set => RunState.Current.CreatedBus.Value = value;
+    }
 
     public GameObject[] Levels = [];
     public GameObject[] Playerpositions = [];
@@ -22,13 +28,13 @@ public sealed class Leveltarget : Behaviour
     {
         int n = UIcontrol.Selectedlevelnumber;
         int b = UIcontrol.Selectedbus;
-        string start = "Playerpos" + n;
+        string start = GameNames.StartPoint(n);
         for (int i = 0; i < Playerpositions.Length; i++)
         {
             if (Playerpositions[i].Name == start)
                 count = i;
         }
-        string group = "Level" + n;
+        string group = GameNames.LevelGroup(n);
         for (int i = 0; i < Levels.Length; i++)
         {
             if (Levels[i].Name == group)

@@ -1,4 +1,6 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Vehicles;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Level;
 
@@ -8,7 +10,7 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed class Resumepage : Behaviour
 {
-    public static Resumepage? Obj;
+    public static Resumepage? Obj { get => RunState.Current.ResumeOffer.Value; set => RunState.Current.ResumeOffer.Value = value; }
 
     public Image? Countdownimg;
     public Text? Causetext;
@@ -30,6 +32,8 @@ public sealed class Resumepage : Behaviour
     }
 
     protected override void OnDisable() => Resumeopened = false;
+
+    protected override void OnDestroy() => RunState.Current.ResumeOffer.Release(this);
 
     protected override void LateUpdate()
     {
@@ -55,9 +59,12 @@ public sealed class Resumepage : Behaviour
         if (EngineObject.Exists(UIcontrol.Obj))
         {
             var controller = UIcontrol.Obj!;
+            // While the bus is held at a stop its release gives back the controls and the drag.
+            bool boarding = CheckTrigger.IsPassengersBoarding;
             controller.Damagecount = 10;
             controller.Damagenow();
-            controller.Enablecontrols();
+            if (!boarding)
+                controller.Enablecontrols();
             controller._Checktriggerobj?.ResetBusAfterCrash();
             if (controller.Timervalue <= 0)
             {
@@ -65,8 +72,8 @@ public sealed class Resumepage : Behaviour
                 controller.Timervalue = 120;
             }
             controller.InvokeRepeating(nameof(UIcontrol.CheckTimervalue), 1f, 1f);
-            if (controller._Checktriggerobj?._Thisrigidbody is { } body)
-                body.Drag = 0f;
+            if (!boarding && controller._Checktriggerobj?._Thisrigidbody is { } body)
+                body.Drag = BusPhysics.DrivingDrag;
         }
         GameObject.SetActive(false);
     }

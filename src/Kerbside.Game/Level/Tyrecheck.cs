@@ -3,8 +3,9 @@ using Kerbside.Engine;
 namespace Kerbside.Game.Level;
 
 /// <summary>
-/// Caps a tyre's spin and sets the game-wide layer rules: scenery (layer 0) ignores traffic
-/// bodies (layer 8), which still collide with each other.
+/// Caps a tyre's spin. The game-wide layer rules it once set as it started (scenery ignores traffic
+/// bodies, which still collide with each other) are applied with all the others as each scene is
+/// built (<see cref="Content.LayerRules"/>).
 /// </summary>
 public sealed class Tyrecheck : Behaviour
 {
@@ -13,7 +14,5 @@ public sealed class Tyrecheck : Behaviour
         var body = GetComponent<Rigidbody>();
         if (body is not null)
             body.MaxAngularVelocity = 50f;
-        Physics.IgnoreLayerCollision(Content.GameLayers.Default, Content.GameLayers.TrafficVehicle, true);
-        Physics.IgnoreLayerCollision(Content.GameLayers.TrafficVehicle, Content.GameLayers.TrafficVehicle, false);
     }
 }

@@ -3,6 +3,8 @@ using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
 using Kerbside.Game.Shell;
 using System.Numerics;
+using Kerbside.Game.Run;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Level;
 
@@ -11,15 +13,15 @@ namespace Kerbside.Game.Level;
 /// and the three result pages. It decides the level's result, pays the reward and unlocks the
 /// next level.
 /// </summary>
-public sealed class UIcontrol : Behaviour
+public sealed partial class UIcontrol : Behaviour
 {
-    public static UIcontrol? Obj;
+    public static UIcontrol? Obj { get => RunState.Current.Controller.Value; set => RunState.Current.Controller.Value = value; }
 
     /// <summary>Level to play, 1-based; carried over from the menu scene.</summary>
-    public static int Selectedlevelnumber = 3;
+    public static ref int Selectedlevelnumber => ref RunState.Current.SelectedLevel;
 
     /// <summary>Bus to drive, 1-based; carried over from the garage.</summary>
-    public static int Selectedbus = 13;
+    public static ref int Selectedbus => ref RunState.Current.SelectedBus;
 
     private static readonly string[] StarTriggers = ["Star1", "Star2", "Star3", "Star4"];
 
@@ -88,6 +90,8 @@ public sealed class UIcontrol : Behaviour
 
     protected override void Awake() => Obj = this;
 
+    protected override void OnDestroy() => RunState.Current.Controller.Release(this);
+
     protected override void Start()
     {
         Loadingpage?.SetActive(false);
@@ -130,6 +134,9 @@ public sealed class UIcontrol : Behaviour
                 return;
         }
         IsTimerStopped = true;
+        // Past the finish stop the level is won: running out of time only stops the clock.
+        if (IsLevelcomplete)
+            return;
         Log.Info("Showresume");
         OpenResumeOffer("TIME UP!");
         Disablecontrols();
@@ -232,8 +239,17 @@ public sealed class UIcontrol : Behaviour
 
     public void Levelfailretryclicked() => LeaveLevel(nameof(Levelfailretryclicked));
 
+    /// <summary>True while the level is being played: no resume offer open and no result decided.</summary>
+    public bool IsLevelInPlay => !IsLevelcomplete && !IsLevelfail && Resumepage?.ActiveSelf != true;
+
     public void ShowLevelComplete()
     {
+        // A level has one result: once failed it cannot be won.
+        if (IsLevelfail)
+            return;
+        IsLevelcomplete = true;
+        // An offer still open would otherwise fail the level under its complete page.
+        Resumepage?.SetActive(false);
         IsTimerStopped = true;
         CancelInvoke(nameof(CheckTimervalue));
         AudioListener.Pause = false;
@@ -274,6 +290,11 @@ public sealed class UIcontrol : Behaviour
 
     public void ShowLevelFail()
     {
+        // One failure, one fail page; and a level whose finish was reached is won, whatever comes after.
+        if (IsLevelfail || IsLevelcomplete)
+            return;
+        // Its countdown would otherwise fail the level a second time.
+        Resumepage?.SetActive(false);
         IsTimerStopped = true;
         CancelInvoke(nameof(CheckTimervalue));
         AudioListener.Pause = false;
@@ -347,7 +368,7 @@ public sealed class UIcontrol : Behaviour
     {
         AdRequests.ShowInterstitial();
         Time.TimeScale = 1f;
-        SceneManager.LoadScene("Menupage");
+        SceneManager.LoadScene(GameScenes.Menu);
         Loadingpage?.SetActive(true);
         CheckTrigger.IsPassengersBoarding = false;
         Buttonsoundsource?.Play();

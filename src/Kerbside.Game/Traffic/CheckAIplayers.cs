@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Traffic;
 
@@ -62,16 +63,16 @@ public sealed class CheckAIplayers : Behaviour
                 Ease(otherCar);
         }
 
-        if (entering.CompareTag("Ground") || entering.CompareTag("Coin"))
+        if (entering.CompareTag(GameTags.Ground) || entering.CompareTag(GameTags.Coin))
         {
             if (Alive(car))
                 car.Isgrounded = true;
         }
-        else if (entering.CompareTag(MovingAICar.ObstacleTag))
+        else if (entering.CompareTag(GameTags.Obstacle))
         {
             StopWithBody(car);
         }
-        else if (entering.CompareTag("Lefttrigger") || entering.CompareTag("Rampbegin") || entering.CompareTag("Righttrigger") || other.CompareTag("Jump"))
+        else if (entering.CompareTag(GameTags.Lefttrigger) || entering.CompareTag(GameTags.Rampbegin) || entering.CompareTag(GameTags.Righttrigger) || other.CompareTag(GameTags.Jump))
         {
             Stopvehicle();
         }
@@ -135,7 +136,7 @@ public sealed class CheckAIplayers : Behaviour
             return;
         if (Physics.Raycast(Transform.Position, -Transform.Up, out hit, GroundRayLength, Maskval))
         {
-            if (hit.Transform!.GameObject.CompareTag("Ground"))
+            if (hit.Transform!.GameObject.CompareTag(GameTags.Ground))
                 car.Isgrounded = true;
             return;
         }

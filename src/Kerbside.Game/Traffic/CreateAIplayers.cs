@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Level;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Traffic;
 
@@ -12,7 +13,7 @@ public sealed class CreateAIplayers : Behaviour, ILevelTraffic
     public const string TemplatePrefix = "Prefabs/AI_Moving_Vehicle";
     public const int TemplateCount = 11;
 
-    public static CreateAIplayers? Obj;
+    public static CreateAIplayers? Obj { get => RunState.Current.Spawner.Value; set => RunState.Current.Spawner.Value = value; }
 
     public GameObject? Objectset;
     public List<GameObject> Allvehicles = new();
@@ -48,6 +49,13 @@ public sealed class CreateAIplayers : Behaviour, ILevelTraffic
     {
         if (IsClicked)
             IsClicked = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        var run = RunState.Current;
+        run.Spawner.Release(this);
+        run.LevelTraffic.Release(this);
     }
 
     /// <summary>Adds an empty spawn point under the spawner at <paramref name="tt"/>'s pose, named "AI" + count + "_" + waypoint number.</summary>

@@ -1,18 +1,16 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Traffic;
 
 /// <summary>Reactions to the level's "AI_TRIGGER" volumes and to obstacles, the body colour, and the reset that rebuilds the body at the start pose.</summary>
 public sealed partial class MovingAICar
 {
-    public const string AITriggerName = "AI_TRIGGER";
-    public const string ObstacleTag = "Obstacle";
-
     /// <summary>An "AI_TRIGGER" volume makes the vehicle give up driving for a moment and brakes it.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Name != AITriggerName)
+        if (other.GameObject.Name != GameNames.AITrigger)
             return;
         CancelInvoke(nameof(ChangeTrack));
         Ismoving = false;
@@ -24,7 +22,7 @@ public sealed partial class MovingAICar
     /// <summary>Striking an obstacle switches the wheels off: the vehicle coasts to rest.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(ObstacleTag))
+        if (!collision.GameObject.CompareTag(GameTags.Obstacle))
             return;
         Ismoving = false;
         Setwheelstatus(false);

@@ -1,17 +1,13 @@
 using System.Globalization;
 using Kerbside.Engine;
 using Kerbside.Game.Frontend;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Traffic;
 
 /// <summary>The traffic check: what the vehicle sees ahead and below decides whether it slows, holds at a light, queues or moves off.</summary>
 public sealed partial class MovingAICar
 {
-    public const string PlayerTag = "Player";
-    public const string AITag = "AI";
-    public const string RedsignalTag = "Redsignal";
-    public const string GreensignalTag = "Greensignal";
-    public const string OrangesignalTag = "Orangesignal";
     public const int RoadLayer = Content.GameLayers.Road;
 
     private const float CloseRayLength = 5f;
@@ -36,7 +32,7 @@ public sealed partial class MovingAICar
     private void CloseLookAhead()
     {
         bool any = Cast(Raycastobj, CloseRayLength) || Cast(RaycastobjLeft, CloseRayLength) || Cast(RaycastobjRight, CloseRayLength);
-        if (any && (hit.Transform!.GameObject.CompareTag(AITag) || hit.Transform.GameObject.CompareTag(PlayerTag)))
+        if (any && (hit.Transform!.GameObject.CompareTag(GameTags.AI) || hit.Transform.GameObject.CompareTag(GameTags.Player)))
         {
             if (!Isslowdown)
             {
@@ -67,7 +63,7 @@ public sealed partial class MovingAICar
         Hittransformangles = seen.EulerAngles;
         if (IsShowLogs)
             Log.Info("current ::: " + currentangles.Y.ToString(CultureInfo.InvariantCulture) + " hitt :::" + Hittransformangles.Y.ToString(CultureInfo.InvariantCulture));
-        if (seen.GameObject.CompareTag(RedsignalTag) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
+        if (seen.GameObject.CompareTag(GameTags.Redsignal) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
         {
             if (!IsRedSignal)
                 Hold();
@@ -78,7 +74,7 @@ public sealed partial class MovingAICar
             if (IsShowLogs)
                 Log.Info("Hit transform " + seen.GameObject.Name);
         }
-        if (seen.GameObject.CompareTag(GreensignalTag) || seen.GameObject.CompareTag(OrangesignalTag))
+        if (seen.GameObject.CompareTag(GameTags.Greensignal) || seen.GameObject.CompareTag(GameTags.Orangesignal))
             Release();
         if (IsShowLogs)
             Log.Info("Hit transform " + seen.GameObject.Name);
@@ -86,7 +82,7 @@ public sealed partial class MovingAICar
 
     private void QueueLookAhead()
     {
-        if (!Cast(Raycastobj, QueueRayLength) || !hit.Transform!.GameObject.CompareTag(AITag))
+        if (!Cast(Raycastobj, QueueRayLength) || !hit.Transform!.GameObject.CompareTag(GameTags.AI))
             return;
         var ahead = hit.Transform.GameObject.GetComponent<MovingAICar>();
         if (ahead is null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Traffic;
 
@@ -26,10 +27,14 @@ public sealed partial class MovingAICar : Behaviour
 
     private const float StartRayLength = 50f;
 
-    public const int VehicleLayer = Content.GameLayers.TrafficVehicle;
-    public const int BusLayer = Content.GameLayers.Bus;
-    public const int WheelLayer = Content.GameLayers.TrafficWheel;
-    public const string WaypointTag = "Waypoint";
+    public const int VehicleLayer = GameLayers.TrafficVehicle;
+    public const int WheelLayer = GameLayers.TrafficWheel;
+
+    /// <summary>
+    /// Rebuilds every vehicle's route and sets it moving again (a vehicle stalled by an obstacle
+    /// needs it). Its own key: on Space, the bus's handbrake, every brake restarted all the traffic.
+    /// </summary>
+    public const KeyCode RestartKey = KeyCode.T;
 
     public WheelCollider FrontLeftWheel = null!;
     public WheelCollider FrontRightWheel = null!;
@@ -118,7 +123,6 @@ public sealed partial class MovingAICar : Behaviour
         Initialspeed = Speedofvehicle;
         initialradiusvalue = FrontLeftWheel.Radius;
         Setwheelstatus(false);
-        Physics.IgnoreLayerCollision(VehicleLayer, BusLayer, false);
         Frontleftrot = FrontwheelL.Transform.EulerAngles.Y;
         Frontrightrot = FrontwheelR.Transform.EulerAngles.Y;
         Rearleftrot = RearwheelL.Transform.EulerAngles.Y;
@@ -156,7 +160,6 @@ public sealed partial class MovingAICar : Behaviour
         FrontRightWheel.GameObject.Layer = WheelLayer;
         RearLeftWheel.GameObject.Layer = WheelLayer;
         RearRightWheel.GameObject.Layer = WheelLayer;
-        Physics.IgnoreLayerCollision(VehicleLayer, WheelLayer, true);
     }
 
     private void Setmass(int Massvalue)
@@ -184,7 +187,7 @@ public sealed partial class MovingAICar : Behaviour
 
         var origin = Raycastobj.Transform;
         string name = "";
-        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide) && hit.Transform!.GameObject.CompareTag(WaypointTag))
+        if (Physics.Raycast(origin.Position, origin.Forward, out hit, StartRayLength, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Collide) && hit.Transform!.GameObject.CompareTag(GameTags.Waypoint))
             name = hit.Transform.GameObject.Name;
         for (int i = 0; i < waypoints.Length; i++)
         {
@@ -196,10 +199,10 @@ public sealed partial class MovingAICar : Behaviour
         }
     }
 
-    /// <summary>After all per-frame work: the space key restarts the drive, then the traffic check, then one frame of driving.</summary>
+    /// <summary>After all per-frame work: the restart key restarts the drive, then the traffic check, then one frame of driving.</summary>
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(RestartKey))
         {
             GetWaypointsAI();
             Ismoving = true;

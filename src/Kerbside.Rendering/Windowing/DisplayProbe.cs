@@ -3,8 +3,8 @@ using System.Net.Sockets;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Checks, before any native call, that an X server answers on $DISPLAY: the window library
-/// crashes the process instead of failing when it cannot open the display. Its Linux build
+/// Checks, before the window opens, that an X server answers on $DISPLAY and lets the game in: the
+/// window library crashes the process instead of failing when it cannot open the display. Its Linux build
 /// speaks X11 only, so a Wayland session needs XWayland (which sets DISPLAY).
 /// </summary>
 internal static class DisplayProbe
@@ -23,12 +23,13 @@ internal static class DisplayProbe
                 ? "DISPLAY and WAYLAND_DISPLAY are unset"
                 : "only a Wayland display is set (WAYLAND_DISPLAY), and the window needs X11 (XWayland sets DISPLAY)";
         }
-        if (!TryParse(display, out string host, out int number))
-            return null;
-        return Answers(host, number) ? null : $"no X server answers on DISPLAY={display}";
+        // The socket first: it fails fast (with a timeout) where the X library could wait a long time.
+        if (TryParse(display, out string host, out int number) && !Answers(host, number))
+            return $"no X server answers on DISPLAY={display}";
+        return XServerHandshake.Problem(display);
     }
 
-    /// <summary>"[host]:number[.screen]"; false for forms this probe does not know (then the window just tries).</summary>
+    /// <summary>"[host]:number[.screen]"; false for forms this probe does not know (then only the handshake checks them).</summary>
     internal static bool TryParse(string display, out string host, out int number)
     {
         host = "";

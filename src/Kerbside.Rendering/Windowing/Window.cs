@@ -21,9 +21,10 @@ public sealed class Window : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.UseNormalLevel();
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
+        XServerHandshake.Release();
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; see the log above.");
         SetWindowMinSize(640, 360);
@@ -94,10 +95,12 @@ public sealed class Window : IDisposable
     }
 
     /// <summary>
-    /// Writes what has been drawn so far this frame to a PNG. Call before EndDrawing: the batch is
-    /// flushed first, and the back buffer is undefined after the swap.
+    /// Writes what has been drawn so far this frame to a PNG file. Call before EndDrawing: the batch
+    /// is flushed first, and the back buffer is undefined after the swap. A write that fails (no
+    /// permission, a full disk) throws: the file is written here, not by raylib, whose own writer
+    /// reports success when the disk is full.
     /// </summary>
-    public static void SaveScreenshot(string path)
+    public static unsafe void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -105,13 +108,21 @@ public sealed class Window : IDisposable
             Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
+        byte* png = null;
         try
         {
-            if (!ExportImage(image, path))
-                throw new IOException($"The screenshot could not be written to '{path}'.");
+            int size = 0;
+            fixed (byte* type = ".png\0"u8)
+                png = (byte*)ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0)
+                throw new IOException($"The screenshot could not be encoded as PNG for '{path}'.");
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(new ReadOnlySpan<byte>(png, size));
         }
         finally
         {
+            if (png is not null)
+                MemFree(png);
             UnloadImage(image);
         }
     }

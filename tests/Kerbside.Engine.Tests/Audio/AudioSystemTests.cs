@@ -4,21 +4,9 @@ using Xunit;
 
 namespace Kerbside.Engine.Tests.Audio;
 
-public sealed class AudioSystemTests : IDisposable
+public sealed class AudioSystemTests
 {
     private static readonly AudioClip HalfSecond = new("tone", new float[11025], 22050);
-
-    public AudioSystemTests()
-    {
-        AudioListener.Pause = false;
-        AudioListener.Volume = 1f;
-    }
-
-    public void Dispose()
-    {
-        AudioListener.Pause = false;
-        AudioListener.Volume = 1f;
-    }
 
     private static AudioSource Source(AudioClip clip, bool loop = false)
     {
@@ -162,5 +150,23 @@ public sealed class AudioSystemTests : IDisposable
         source.Mute = mute;
         AudioListener.Volume = master;
         Assert.Equal(expected, host.Runtime.GetSystem<AudioSystem>().HeardVolume(source), 4);
+    }
+
+    [Fact]
+    public void ThePauseAndVolume_BelongToTheirRun()
+    {
+        using (new HeadlessHost())
+        {
+            AudioListener.Pause = true;
+            AudioListener.Volume = 0.2f;
+        }
+
+        using var next = new HeadlessHost();
+        var music = Source(HalfSecond, loop: true);
+        music.Play();
+
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.True(music.IsAudible);
     }
 }

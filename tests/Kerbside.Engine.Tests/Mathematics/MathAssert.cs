@@ -5,9 +5,10 @@ namespace Kerbside.Engine.Tests.Mathematics;
 
 internal static class MathAssert
 {
+    /// <summary>Within tolerance; NaN is never near anything.</summary>
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
     {
-        if (Vector3.Distance(expected, actual) > tolerance)
+        if (!(Vector3.Distance(expected, actual) <= tolerance))
             Assert.Fail($"Expected {expected}, got {actual}.");
     }
 

@@ -64,4 +64,20 @@ public sealed class ApplicationServicesTests
         Assert.Equal(Display.NeverSleep, host.Runtime.Services.Display.SleepTimeout);
         Assert.Throws<ArgumentOutOfRangeException>(() => Screen.Width = 0);
     }
+
+    [Fact]
+    public void TheGamesFullScreenSwitch_LeavesThePlayersOwnChoiceAlone()
+    {
+        using var host = new HeadlessHost();
+        var display = host.Runtime.Services.Display;
+        Assert.True(display.RequestFullScreen(true));
+        Assert.True(Screen.FullScreen);
+
+        display.FullScreen = false;
+        display.FullScreenChosenByPlayer = true;
+        Screen.FullScreen = true;
+
+        Assert.False(display.FullScreen);
+        Assert.False(display.RequestFullScreen(true));
+    }
 }

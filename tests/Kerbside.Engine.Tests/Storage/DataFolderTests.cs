@@ -40,4 +40,21 @@ public sealed class DataFolderTests : IDisposable
         }
         Assert.False(Directory.Exists(used));
     }
+
+    [Theory]
+    [InlineData("", "is empty")]
+    [InlineData("   ", "is empty")]
+    [InlineData("a\0b", "is not a valid path")]
+    [InlineData("file", "names a file, not a folder")]
+    [InlineData("new-folder", null)]
+    public void ProblemWith_NamesWhatKeepsAPathFromBeingTheDataFolder(string name, string? problem)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "");
+        string path = name.Trim().Length == 0 || name.Contains('\0', StringComparison.Ordinal) ? name : folder.File(name);
+
+        Assert.Equal(problem, DataFolder.ProblemWith(path));
+        if (problem is "is empty" or "is not a valid path")
+            Assert.Throws<ArgumentException>(() => DataFolder.Resolve(path));
+    }
 }

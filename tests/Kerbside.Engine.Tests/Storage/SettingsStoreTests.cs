@@ -91,7 +91,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TruncatedFile_FallsBackToTheBackupOfThePreviousWrite()
+    public void TruncatedFile_FallsBackToTheBackupOfThePreviousWrite_WrittenBackAtOnce()
     {
         using (var first = Open())
         {
@@ -107,8 +107,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(100, SettingsStore.GetInt("Totalcash"));
         Assert.True(File.Exists(MainFile + ".bad-1"));
         Assert.Contains(second.Runtime.Log.Entries, e => e.Message.Contains("restored from the backup", StringComparison.Ordinal));
-        second.Step();
-        Assert.True(File.Exists(MainFile), "the good copy is written back at the end of the first frame");
+        Assert.False(SettingsStoreSystem.Of(second.Runtime).HasUnsavedChanges, "the good copy is written back before the first frame");
+        using var reader = new SettingsReader(folder.Path);
+        Assert.Equal(100, reader.Store.GetInt("Totalcash"));
+    }
+
+    [Fact]
+    public void Saving_KeepsThePreviousFileAsTheBackup_AndLeavesNoTemporaryFile()
+    {
+        using var host = Open();
+        for (int cash = 1; cash <= 3; cash++)
+        {
+            SettingsStore.SetInt("Totalcash", cash);
+            host.Step();
+        }
+        Assert.Contains("\"Totalcash\": 3", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        Assert.Contains("\"Totalcash\": 2", File.ReadAllText(folder.File(SettingsStoreSystem.BackupFileName)), StringComparison.Ordinal);
+        Assert.False(File.Exists(folder.File(SettingsStoreSystem.TemporaryFileName)));
     }
 
     [Fact]
@@ -130,53 +145,45 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FinishedTemporaryFile_IsUsed_WhenItIsTheOnlyGoodCopy()
+    public void SaveCutBetweenItsTwoRenames_LoadsTheFinishedTemporaryFile_NotTheOlderBackup()
     {
         using (var first = Open())
+        {
+            SettingsStore.SetInt("SessionCount", 3);
+            first.Step();
             SettingsStore.SetInt("SessionCount", 4);
+        }
+        // The state a crash leaves after the real file became the backup and before the new one took its place.
         File.Move(MainFile, folder.File(SettingsStoreSystem.TemporaryFileName));
 
         using var second = Open();
         Assert.Equal(4, SettingsStore.GetInt("SessionCount"));
-        second.Step();
-        Assert.True(File.Exists(MainFile));
+        Assert.True(File.Exists(MainFile), "the restored copy is written at once");
+        Assert.False(File.Exists(folder.File(SettingsStoreSystem.TemporaryFileName)));
     }
 
     [Fact]
-    public void SecondInstance_ReadsButNeverWrites_TheStoreTheFirstHolds()
+    public void FailedWrite_IsLoggedOnce_ShownAsANotice_AndRetriedWithTheNextChange()
     {
-        using var first = Open();
-        var firstStore = SettingsStoreSystem.Of(first.Runtime);
-        firstStore.SetInt("Totalcash", 300);
-        first.Step();
+        using var host = Open();
+        var store = SettingsStoreSystem.Of(host.Runtime);
+        string temporary = folder.File(SettingsStoreSystem.TemporaryFileName);
+        Directory.CreateDirectory(temporary);
 
-        using (var second = Open())
-        {
-            var secondStore = SettingsStoreSystem.Of(second.Runtime);
-            Assert.True(secondStore.IsReadOnly);
-            Assert.Equal(300, secondStore.GetInt("Totalcash"));
-            Assert.Contains(second.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in use by another running game", StringComparison.Ordinal));
-            secondStore.SetInt("Totalcash", 1);
-            Assert.Equal(1, secondStore.GetInt("Totalcash"));
-            second.Step();
-        }
+        SettingsStore.SetInt("Totalcash", 700);
+        host.Step();
+        SettingsStore.SetInt("Totalcash", 800);
+        host.Step();
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal("Progress couldn't be saved; the game tries again at the next change.", store.Notice);
+        Assert.Single(host.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(File.Exists(MainFile));
 
-        firstStore.SetString("Upgradestatus", "110000000000000");
-        first.Runtime.Frame(HeadlessHost.DefaultFrameTime);
-        first.Dispose();
-        using var third = Open();
-        Assert.Equal(300, SettingsStore.GetInt("Totalcash"));
-        Assert.Equal("110000000000000", SettingsStore.GetString("Upgradestatus"));
-        Assert.False(SettingsStoreSystem.Of(third.Runtime).IsReadOnly);
-    }
-
-    /// <summary>Opens the folder's store outside any running game, to look at what was saved.</summary>
-    private sealed class SettingsReader : IDisposable
-    {
-        public SettingsReader(string directory) => Store = new SettingsStoreSystem(directory);
-
-        public SettingsStoreSystem Store { get; }
-
-        public void Dispose() => ((IEngineSystem)Store).Shutdown();
+        Directory.Delete(temporary);
+        SettingsStore.SetInt("Totalcash", 900);
+        host.Step();
+        Assert.Null(store.Notice);
+        using var reader = new SettingsReader(folder.Path);
+        Assert.Equal(900, reader.Store.GetInt("Totalcash"));
     }
 }

@@ -79,4 +79,50 @@ public sealed class TimeTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    public static TheoryData<float, float> BadStepAndClamp => new()
+    {
+        { float.NaN, 0.25f },
+        { 0.02f, float.NaN },
+        { float.PositiveInfinity, 0.25f },
+        { 0.02f, float.PositiveInfinity },
+        { 0f, 0.25f },
+        { 0.02f, 0f },
+        { -0.02f, 0.25f },
+        { 0.02f, -0.25f },
+        { 0.0001f, 0.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStepAndClamp))]
+    public void StepAndClamp_RefuseValuesThatWouldHangOrReverseTheClock(float step, float clamp)
+    {
+        var fromOptions = Assert.Throws<ArgumentOutOfRangeException>(
+            () => new EngineRuntime(new RuntimeOptions { FixedDeltaTime = step, MaximumDeltaTime = clamp }));
+        Assert.Contains("DeltaTime", fromOptions.Message, StringComparison.Ordinal);
+        Assert.Same(host.Runtime, EngineRuntime.Current);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            Time.MaximumDeltaTime = clamp;
+            Time.FixedDeltaTime = step;
+        });
+
+        Assert.Equal((0.02f, 0.25f), (Time.FixedDeltaTime, Time.MaximumDeltaTime));
+        var s = NewStepper();
+        host.FrameTime = 10f;
+        host.Step();
+        Assert.Equal((12, 0.25f), (s.FixedSteps, Time.TimeSinceStart));
+    }
+
+    [Fact]
+    public void FineStep_IsAllowed_WhenTheClampKeepsAFrameWithinTheStepLimit()
+    {
+        Time.MaximumDeltaTime = 0.05f;
+        Time.FixedDeltaTime = 0.0001f;
+        var s = NewStepper();
+        host.FrameTime = 1f;
+        host.Step();
+        Assert.InRange(s.FixedSteps, 499, 500);
+    }
 }

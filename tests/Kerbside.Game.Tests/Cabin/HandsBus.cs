@@ -12,13 +12,10 @@ namespace Kerbside.Game.Tests.Cabin;
 /// </summary>
 internal sealed class HandsBus : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-hands-" + Guid.NewGuid().ToString("N"));
+    private readonly GameTestHost test = new(content: BusTemplates.Register, options: new RuntimeOptions { MaximumDeltaTime = 1f });
 
     public HandsBus(int number = 1)
     {
-        Directory.CreateDirectory(dataDirectory);
-        Host = new HeadlessHost(new RuntimeOptions { RethrowExceptions = true, MaximumDeltaTime = 1f, DataDirectory = dataDirectory });
-        BusTemplates.Register(Host.Runtime);
         Bus = EngineObject.Instantiate(Resources.Load("Buses/Bus" + number)!);
         Bus.GetComponent<Rigidbody>()!.IsKinematic = true;
         Controller = Bus.GetComponent<CarController>()!;
@@ -26,7 +23,7 @@ internal sealed class HandsBus : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => test.Host;
 
     public GameObject Bus { get; }
 
@@ -73,15 +70,5 @@ internal sealed class HandsBus : IDisposable
         return (frame.TransformPoint(localPosition), frame.Rotation * localRotation);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 }

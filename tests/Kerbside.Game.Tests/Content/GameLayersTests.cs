@@ -1,6 +1,7 @@
 using System.Reflection;
+using Kerbside.Engine;
 using Kerbside.Game.Content;
-using Kerbside.Game.Tests.Level;
+using Kerbside.Game.Tests.Traffic;
 using Xunit;
 
 namespace Kerbside.Game.Tests.Content;
@@ -23,11 +24,37 @@ public sealed class GameLayersTests
     }
 
     [Fact]
-    public void EveryObjectOfTheLevel_IsOnALayerOfTheTable()
+    public void EveryObjectOfEverySceneAndTemplate_IsOnALayerOfTheTable()
     {
-        using var level = new RealLevel();
         var known = Table.Select(e => e.Layer).ToHashSet();
-        var strays = level.Host.Runtime.Objects.Where(o => !known.Contains(o.Layer)).Select(o => o.Name + " on " + o.Layer).Distinct();
-        Assert.Empty(strays);
+        foreach (var (build, objects) in GameBuilds.All())
+        {
+            var strays = objects.Where(o => !known.Contains(o.Layer)).Select(o => $"{o.Name} on {o.Layer} in {build}").Distinct();
+            Assert.Empty(strays);
+        }
+    }
+
+    [Fact]
+    public void TheLayerRules_StandAsTheSceneIsBuilt_AndNoVehiclesStartChangesThem()
+    {
+        using var level = new TrafficLevel(seed: 3);
+        var built = Matrix();
+        Assert.True(level.Host.RunUntil(() => level.Vehicles.Count > 0 && level.Vehicles.All(v => v.Started), 600), "the traffic never started");
+
+        Assert.Equal(built, Matrix());
+        using var fresh = new HeadlessHost();
+        LayerRules.Apply();
+        Assert.Equal(built, Matrix());
+    }
+
+    private static bool[] Matrix()
+    {
+        var ignored = new bool[32 * 32];
+        for (int a = 0; a < 32; a++)
+        {
+            for (int b = 0; b < 32; b++)
+                ignored[a * 32 + b] = Physics.GetIgnoreLayerCollision(a, b);
+        }
+        return ignored;
     }
 }

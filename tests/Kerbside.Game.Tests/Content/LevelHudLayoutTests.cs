@@ -66,4 +66,25 @@ public sealed class LevelHudLayoutTests
             page.SetActive(false);
         }
     }
+
+    [Fact]
+    public void EveryStar_SitsInsideItsPanel_WithTheSameMarginOnEitherSide()
+    {
+        using var level = new RealLevel();
+        var hud = level.Parts.Hud;
+        foreach (var star in hud.Stars)
+            star.SetActive(true);
+        level.Host.Runtime.GetSystem<UiSystem>().Layout();
+        var panel = RectOf(hud.Stars[0].Transform.Parent!.GameObject);
+        var first = RectOf(hud.Stars[0]);
+        var last = RectOf(hud.Stars[^1]);
+
+        foreach (var star in hud.Stars)
+        {
+            var r = RectOf(star);
+            Assert.True(r.X >= panel.X && r.Right <= panel.Right && r.Y >= panel.Y && r.Bottom <= panel.Bottom, $"{star.Name} {r} leaves its panel {panel}");
+        }
+        Assert.True(first.X - panel.X > 0f);
+        Assert.Equal(first.X - panel.X, panel.Right - last.Right, 3);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
 using Xunit;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Tests.District;
 
@@ -51,7 +52,7 @@ public sealed class DistrictBuilderTests
         var build = BuildInScene(host);
         var road = build.Solids.Where(s => s.Layer == DistrictBuilder.RoadLayer).ToList();
         var other = build.Solids.Where(s => s.Layer != DistrictBuilder.RoadLayer).ToList();
-        Assert.All(road, r => Assert.Equal(DistrictBuilder.GroundTag, r.Tag));
+        Assert.All(road, r => Assert.Equal(GameTags.Ground, r.Tag));
 
         var probes = new List<Vector3>();
         foreach (var lane in build.Network.Lanes)

@@ -14,6 +14,7 @@ namespace Kerbside.Game.Tests.EndToEnd;
 /// from the app's content with its traffic, through every stop to the finish, as a careful
 /// player would. The time it needed against the level's time goes to the test output.
 /// </summary>
+[Trait("Category", "EndToEnd")]
 public sealed class LevelCompletionTests(ITestOutputHelper output)
 {
     /// <summary>The longest bus of the garage: the hardest to steer through junctions and into bays.</summary>
@@ -33,12 +34,10 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
     public void Autopilot_CompletesTheLevel_ServingEveryStop_InTime(int levelNumber, int bus)
     {
         Assert.True(bus == 1 || bus == LargestBus, "the rows are bus 1 and the longest bus");
-        using var test = new GameTestHost();
-        var host = test.Host;
-        CheckTrigger.IsPassengersBoarding = false;
-        Kerbside.Game.Frontend.Storepage.Initializedata();
         // The app's own content, traffic templates included: without them the level spawns no traffic.
-        GameContent.Register(host.Runtime);
+        using var test = new GameTestHost(content: GameContent.Register);
+        var host = test.Host;
+        Kerbside.Game.Frontend.Storepage.Initializedata();
         Assert.True(LevelLaunch.TryChoose(levelNumber, bus, out string scene, out _));
         host.LoadScene(scene);
         var pilot = BusAutopilot.Engage()!;
@@ -52,6 +51,8 @@ public sealed class LevelCompletionTests(ITestOutputHelper output)
         for (int frame = 0; frame < (levelTime + 10) * 60 && !hud.Levelcompletobj.ActiveSelf; frame++)
         {
             host.Step();
+            if (frame % 60 == 0)
+                VehicleSanity.Check($"at frame {frame} of level {levelNumber} with bus {bus}");
             resumeOffered |= hud.Resumepage.ActiveSelf;
             timeUp |= UIcontrol.Obj!.Timervalue <= 0;
             if (resumeOffered || UIcontrol.Obj.IsLevelfail)

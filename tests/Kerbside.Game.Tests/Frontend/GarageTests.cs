@@ -142,4 +142,37 @@ public sealed class GarageTests
         Assert.Equal(0, Upgradepage.count);
         Assert.Equal(0f, menu.RowOffset);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 10)]
+    [InlineData(false, 20)]
+    [InlineData(false, 30)]
+    [InlineData(false, 60)]
+    [InlineData(true, 1)]
+    [InlineData(true, 20)]
+    public void BackWhileTheRowSlides_LeavesItOnTheLastOwnedBus_AndTheNextVisitBrowsesAsUsual(bool previous, int framesBeforeBack)
+    {
+        using var menu = new MenuHarness();
+        SettingsStore.SetString(Menupage.Upgradestatus, previous ? "010000000000000" : "100000000000000");
+        int owned = previous ? 1 : 0;
+        Upgradepage.count = owned;
+        Upgradepage.currentpos = new System.Numerics.Vector3(0f, 0f, 20f * owned);
+        menu.OpenGarage();
+
+        (previous ? menu.Parts.GaragePage.Prev : menu.Parts.GaragePage.Next).Click();
+        menu.Host.RunFrames(framesBeforeBack);
+        menu.Parts.GaragePage.Back.Click();
+        menu.RunSeconds(2f);
+        Assert.Equal(20f * owned, Upgradepage.currentpos.Z);
+        menu.Parts.Play.Click();
+        menu.RunSeconds(0.55f);
+
+        Assert.True(menu.GarageShown);
+        Assert.Equal(owned, Upgradepage.count);
+        Assert.Equal(20f * owned, menu.RowOffset);
+        menu.Parts.GaragePage.Next.Click();
+        menu.RunSeconds(1f);
+        Assert.Equal(20f * (owned + 1), menu.RowOffset);
+    }
 }

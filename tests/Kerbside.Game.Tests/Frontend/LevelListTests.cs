@@ -48,4 +48,22 @@ public sealed class LevelListTests
         menu.RunSeconds(0.2f);
         Assert.Equal(loads ? MenuHarness.LevelFixture : "Menupage", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void TheLoadingPage_FillsItsBarOverTheWait_FromEmptyAtTheTap()
+    {
+        using var menu = new MenuHarness();
+        SettingsStore.SetInt(Menupage.Levelsunlocked, 1);
+        menu.OpenLevels();
+        var fill = menu.Parts.Levels.Loadingset!.Transform.Find("Backdrop/Progress/Fill")!.GameObject.GetComponent<Image>()!;
+
+        menu.Parts.LevelPage.Levels[0].Click();
+        Assert.Equal(0f, fill.FillAmount);
+        menu.RunSeconds(Levelselection.LoadDelay / 2f);
+        Assert.InRange(fill.FillAmount, 0.48f, 0.52f);
+        menu.RunSeconds(Levelselection.LoadDelay / 2f - 0.1f);
+
+        Assert.InRange(fill.FillAmount, 0.98f, 1f);
+        Assert.Equal("Menupage", SceneManager.GetActiveScene().Name);
+    }
 }

@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Level;
+using Kerbside.Game.Services;
 using System.Numerics;
 
 namespace Kerbside.Game.Tests.Frontend;
@@ -12,19 +13,24 @@ internal sealed class MenuHarness : IDisposable
     /// <summary>Stands in for the level scene, so a chosen level's load can be seen without building the city.</summary>
     public const string LevelFixture = "LEVEL1_R";
 
-    private readonly GameTestHost testHost = new();
+    private readonly GameTestHost testHost = new(content: static runtime =>
+    {
+        MenuScene.Register(runtime);
+        runtime.Scenes.Register(LevelFixture, 2, static () => _ = new GameObject("LevelFixture"));
+    });
 
     /// <param name="returning">True: the menu was already shown in this run (back from a level).</param>
     /// <param name="showcaseSeen">True: the garage's showcase was already played in this run.</param>
     /// <param name="mute">The sound mute chosen earlier in the run.</param>
-    public MenuHarness(bool returning = false, bool showcaseSeen = true, bool mute = false)
+    /// <param name="ads">The registry's ads manager, published before the menu opens.</param>
+    /// <param name="analytics">The registry's analytics front, published before the menu opens.</param>
+    public MenuHarness(bool returning = false, bool showcaseSeen = true, bool mute = false, IAdsManager? ads = null, IAnalyticsFront? analytics = null)
     {
-        ResetRun();
         Settingspage.IsMute = mute;
         Menupage.IsMenushown = returning;
         Upgradepage.IsShownallBuses = showcaseSeen;
-        MenuScene.Register(Host.Runtime);
-        Host.Runtime.Scenes.Register(LevelFixture, 2, static () => _ = new GameObject("LevelFixture"));
+        Toolbox.adsManager = ads;
+        Toolbox.analyticmanager = analytics;
         Host.LoadScene(MenuScene.Name);
         Host.Step();
     }
@@ -63,22 +69,5 @@ internal sealed class MenuHarness : IDisposable
         RunSeconds(0.55f);
     }
 
-    /// <summary>Run-wide statics as a fresh start of the app leaves them.</summary>
-    public static void ResetRun()
-    {
-        Menupage.IsMenushown = false;
-        Settingspage.IsMute = false;
-        Upgradepage.IsShownallBuses = false;
-        Upgradepage.currentpos = Vector3.Zero;
-        Upgradepage.count = 0;
-        Upgradepage.unlockedbusvalue = 0;
-        UIcontrol.Selectedlevelnumber = 3;
-        UIcontrol.Selectedbus = 13;
-    }
-
-    public void Dispose()
-    {
-        testHost.Dispose();
-        ResetRun();
-    }
+    public void Dispose() => testHost.Dispose();
 }

@@ -45,6 +45,33 @@ public sealed class MenuLayoutTests
         }
     }
 
+    [Fact]
+    public void OnALockedLevelCard_ThePadlockCoversNoLineOfTheCard()
+    {
+        using var menu = new MenuHarness();
+        menu.OpenLevels();
+        menu.Host.Runtime.GetSystem<UiSystem>().Layout();
+
+        var cards = menu.Parts.LevelPage.Levels;
+        for (int i = 1; i < cards.Length; i++)
+        {
+            var card = cards[i].GameObject;
+            var padlock = card.Transform.Find("Lock/LockIcon")!.GameObject;
+            Assert.True(padlock.ActiveInHierarchy, card.Name + " is locked");
+            var lockRect = padlock.GetComponent<RectTransform>()!.ScreenRect;
+            var cardRect = card.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(lockRect.X >= cardRect.X && lockRect.Right <= cardRect.Right && lockRect.Y >= cardRect.Y && lockRect.Bottom <= cardRect.Bottom,
+                $"the padlock of {card.Name} leaves its card");
+            foreach (var text in card.GetComponentsInChildren<Text>())
+            {
+                if (text.Content.Length == 0)
+                    continue;
+                var r = text.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(lockRect, r), $"the padlock of {card.Name} covers \"{text.Content}\"");
+            }
+        }
+    }
+
     private static GameObject Open(MenuHarness menu, string page)
     {
         menu.RunSeconds(0.2f);

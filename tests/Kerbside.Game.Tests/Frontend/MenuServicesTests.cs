@@ -4,26 +4,14 @@ using Xunit;
 namespace Kerbside.Game.Tests.Frontend;
 
 /// <summary>What the menu asks of the ads manager and reports to analytics through the registry.</summary>
-public sealed class MenuServicesTests : IDisposable
+public sealed class MenuServicesTests
 {
     private readonly ServiceLog log = new();
-
-    public MenuServicesTests()
-    {
-        Toolbox.adsManager = log;
-        Toolbox.analyticmanager = log;
-    }
-
-    public void Dispose()
-    {
-        Toolbox.adsManager = null;
-        Toolbox.analyticmanager = null;
-    }
 
     [Fact]
     public void TheMenuAsksForTheBanner_AndALevelTapForAnInterstitial()
     {
-        using var menu = new MenuHarness();
+        using var menu = new MenuHarness(ads: log, analytics: log);
         Assert.Equal(["banner Bottom"], log.Ads);
 
         menu.OpenLevels();
@@ -36,7 +24,7 @@ public sealed class MenuServicesTests : IDisposable
     public void AFailingAdRequest_IsReportedAsAnInfoErrorEvent_AndTheTapStillCounts()
     {
         log.Fail = true;
-        using var menu = new MenuHarness();
+        using var menu = new MenuHarness(ads: log, analytics: log);
         menu.OpenLevels();
 
         menu.Parts.LevelPage.Levels[0].Click();
@@ -48,7 +36,7 @@ public sealed class MenuServicesTests : IDisposable
     [Fact]
     public void EachPageOperation_ReportsItsOwnDesignEvent_AsItsLastStep()
     {
-        using var menu = new MenuHarness();
+        using var menu = new MenuHarness(ads: log, analytics: log);
         menu.RunSeconds(0.2f);
         log.Events.Clear();
 
@@ -72,6 +60,10 @@ public sealed class MenuServicesTests : IDisposable
         public void Show_ZorvoBAd(AdSize size, AdPosition position) => Record("banner " + position);
 
         public void Show_IAd() => Record("interstitial");
+
+        public void Hide_BAd() => Record("hide banner");
+
+        public void Show_RewardedVideo(AdsManager.RewardType reward) => Record("rewarded " + reward);
 
         public void Analytics_ProgressionEvent_Start(int level)
         {

@@ -185,7 +185,7 @@ public sealed class BusTriggerTests
         Assert.False(level.Controller.IsCrashed);
         Assert.True(Vector3.Distance(save, level.Bus.Transform.Position) < 0.1f);
         Assert.Equal(90f, level.Bus.Transform.EulerAngles.Y, 1);
-        Assert.Equal(0f, level.Bus._Thisrigidbody.Drag);
+        Assert.Equal(0.05f, level.Bus._Thisrigidbody.Drag);
     }
 
     [Fact]

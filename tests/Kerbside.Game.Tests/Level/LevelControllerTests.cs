@@ -261,4 +261,56 @@ public sealed class LevelControllerTests
         Assert.False(page.ActiveSelf);
         Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void FinishingWithTheLastSecondsOnTheClock_WinsTheLevel_AndTheTimeRunningOutChangesNothing(int secondsLeft)
+    {
+        using var level = new LevelHarness(level: 1);
+        using var results = new ProgressionLog();
+        SettingsStore.SetInt("Levelsunlocked", 1);
+        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
+        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
+        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        level.Controller.Timervalue = secondsLeft;
+
+        level.RunSeconds(3.1f);
+        Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
+        level.RunSeconds(10f);
+
+        Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
+        Assert.False(level.Hud.Levelfailobj.ActiveSelf);
+        Assert.False(level.Hud.Resumepage.ActiveSelf);
+        Assert.False(level.Controller.IsLevelfail);
+        Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
+        Assert.Equal(cash + 500, Kerbside.Game.Frontend.Storepage.Getcash());
+        Assert.Equal(["complete 1"], results.Results);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("fail")]
+    public void ALevelHasOneResult_TheSecondPageNeverReplacesTheFirst(string first)
+    {
+        using var level = new LevelHarness(level: 2);
+        using var results = new ProgressionLog();
+        SettingsStore.SetInt("Levelsunlocked", 2);
+
+        for (int i = 0; i < 2; i++)
+        {
+            if ((i == 0) == (first == "complete"))
+                level.Controller.ShowLevelComplete();
+            else
+                level.Controller.ShowLevelFail();
+        }
+        level.RunSeconds(6f);
+
+        bool won = first == "complete";
+        Assert.Equal(won, level.Hud.Levelcompletobj.ActiveSelf);
+        Assert.Equal(!won, level.Hud.Levelfailobj.ActiveSelf);
+        Assert.Equal(won ? 3 : 2, SettingsStore.GetInt("Levelsunlocked"));
+        Assert.Equal([first + " 2"], results.Results);
+    }
 }

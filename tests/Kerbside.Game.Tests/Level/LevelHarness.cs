@@ -13,16 +13,18 @@ internal sealed class LevelHarness : IDisposable
 
     public static readonly LevelTables Tables = new([120, 150, 180, 200, 240], [500, 600, 700, 800, 900], [2, 3, 3, 4, 5]);
 
-    private readonly GameTestHost testHost = new();
+    private readonly GameTestHost testHost;
     private LevelHudParts? hud;
 
     public LevelHarness(int level = 1, int bus = 1)
     {
-        CheckTrigger.IsPassengersBoarding = false;
+        testHost = new GameTestHost(content: runtime =>
+        {
+            MenuScene.Register(runtime);
+            runtime.Templates.Register("Buses/Bus" + bus, FixtureBus);
+            GameScenes.Register(runtime, FixtureScene, 2, BuildFixture);
+        });
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuScene.Register(Host.Runtime);
-        Host.Runtime.Templates.Register("Buses/Bus" + bus, FixtureBus);
-        Host.Runtime.Scenes.Register(FixtureScene, 2, BuildFixture);
         UIcontrol.Selectedlevelnumber = level;
         UIcontrol.Selectedbus = bus;
         Host.LoadScene(FixtureScene);

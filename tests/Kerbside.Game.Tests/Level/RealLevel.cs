@@ -10,16 +10,16 @@ namespace Kerbside.Game.Tests.Level;
 /// <summary>The real level scene "LEVEL1_R" with real bus templates, started in the headless host.</summary>
 internal sealed class RealLevel : IDisposable
 {
-    private readonly GameTestHost test = new();
-
-    public RealLevel(int level = 1, int bus = 1)
+    private readonly GameTestHost test = new(content: static runtime =>
     {
-        CheckTrigger.IsPassengersBoarding = false;
-        var runtime = test.Host.Runtime;
-        Kerbside.Game.Frontend.Storepage.Initializedata();
         MenuScene.Register(runtime);
         LevelScene.Register(runtime);
         BusTemplates.Register(runtime);
+    });
+
+    public RealLevel(int level = 1, int bus = 1)
+    {
+        Kerbside.Game.Frontend.Storepage.Initializedata();
         UIcontrol.Selectedlevelnumber = level;
         UIcontrol.Selectedbus = bus;
         test.Host.LoadScene(LevelScene.SceneNameFor(level));

@@ -86,7 +86,7 @@ public sealed class ResumeOfferTests
         var where = level.Bus.Transform.Position;
 
         level.Hud.Buttons.Resume.Click();
-        Assert.Equal(0f, level.Bus._Thisrigidbody!.Drag);
+        Assert.Equal(0.05f, level.Bus._Thisrigidbody!.Drag);
         level.RunSeconds(2f);
         Assert.Equal(108, level.Controller.Timervalue);
         Assert.Equal(where, level.Bus.Transform.Position);
@@ -124,5 +124,55 @@ public sealed class ResumeOfferTests
         level.RunSeconds(3f);
 
         Assert.Equal(120, level.Controller.Timervalue);
+    }
+
+    [Fact]
+    public void FailingFromThePausePage_WithTheOfferOpen_FailsOnce()
+    {
+        using var level = new LevelHarness();
+        using var results = new ProgressionLog();
+        OpenBy(level, "hits");
+        level.Hud.Buttons.Pause.Click();
+
+        level.Hud.Buttons.PauseRetry.Click();
+        level.RunSeconds(6f);
+
+        Assert.False(level.Hud.Resumepage.ActiveSelf);
+        Assert.True(level.Hud.Levelfailobj.ActiveSelf);
+        Assert.Equal(["fail 1"], results.Results);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TimeRunningOutWhileBoarding_KeepsTheControlsWithTheOffer_UntilBothAreOver(bool resumeWhileBoarding)
+    {
+        using var level = new LevelHarness();
+        LevelHarness.Volume("Parkingslot", new System.Numerics.Vector3(0f, 0.5f, 0f));
+        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 600));
+        level.Controller.Timervalue = 1;
+        level.RunSeconds(1.1f);
+        Assert.True(level.Hud.Resumepage.ActiveSelf);
+        var body = level.Bus._Thisrigidbody!;
+
+        if (resumeWhileBoarding)
+            level.Hud.Buttons.Resume.Click();
+        level.RunSeconds(resumeWhileBoarding ? 0.5f : 4f);
+        // Still boarding after a resume, or released under the offer: either way nothing to drive with yet.
+        Assert.Equal(System.Numerics.Vector3.Zero, level.Hud.Controllerbuttons.Transform.LocalScale);
+        Assert.False(level.Hud.Pausebtn.ActiveSelf);
+        Assert.Equal(1000f, body.Drag);
+        if (resumeWhileBoarding)
+            level.RunSeconds(4f);
+        else
+            level.Hud.Buttons.Resume.Click();
+
+        Assert.False(CheckTrigger.IsPassengersBoarding);
+        Assert.False(level.Hud.Resumepage.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, level.Hud.Controllerbuttons.Transform.LocalScale);
+        Assert.True(level.Hud.Pausebtn.ActiveSelf);
+        Assert.Equal(0.05f, body.Drag);
+        Assert.Equal(0.5f, body.AngularDrag);
     }
 }

@@ -120,14 +120,7 @@ public sealed class CheckSignalTests : IDisposable
         var lamp = Build(Signalenum.Red);
         host.Step();
         Time.TimeScale = 0f;
-        try
-        {
-            host.RunSeconds(30f);
-            Assert.Equal(Signalenum.Red, lamp.Signal.Trafficsignal);
-        }
-        finally
-        {
-            Time.TimeScale = 1f;
-        }
+        host.RunSeconds(30f);
+        Assert.Equal(Signalenum.Red, lamp.Signal.Trafficsignal);
     }
 }

@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Traffic;
 using Xunit;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Tests.Traffic;
 
@@ -19,7 +20,7 @@ public sealed class CollisionTests
         TrafficFixture.Ground("Road", TrafficFixture.RoadLayer, new Vector3(0f, -0.5f, -80f), new Vector3(20f, 1f, 200f));
         TrafficFixture.Ground("Beyond", groundLayerBeyond, new Vector3(0f, -0.5f, 120f), new Vector3(20f, 1f, 200f));
         var car = f.Vehicle(route: StraightRoute());
-        TrafficFixture.Volume("Untagged", new Vector3(0f, 0f, 25f), 0f, MovingAICar.AITriggerName);
+        TrafficFixture.Volume("Untagged", new Vector3(0f, 0f, 25f), 0f, GameNames.AITrigger);
         f.RunUntilStarted(car);
 
         Assert.True(f.Host.RunUntil(() => f.Runtime.Log.Contains("AI_TRIGGER...HIT.."), 60 * 10));
@@ -31,14 +32,14 @@ public sealed class CollisionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Obstacle_SwitchesTheWheelsOff_UntilTheSpaceKey(bool detectorMeetsIt)
+    public void Obstacle_SwitchesTheWheelsOff_UntilTheRestartKey_NotTheHandbrake(bool detectorMeetsIt)
     {
         using var f = new TrafficFixture();
         const int obstacleLayer = TrafficStage.ObstacleLayer;
         if (!detectorMeetsIt)
             Physics.IgnoreLayerCollision(LayerMask.IgnoreRaycastLayer, obstacleLayer, true);
         var car = f.Vehicle(route: StraightRoute());
-        var obstacle = new GameObject("Barrier") { Tag = MovingAICar.ObstacleTag, Layer = obstacleLayer };
+        var obstacle = new GameObject("Barrier") { Tag = GameTags.Obstacle, Layer = obstacleLayer };
         obstacle.Transform.Position = new Vector3(0f, 1f, 30f);
         obstacle.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.5f);
         f.RunUntilStarted(car);
@@ -50,9 +51,9 @@ public sealed class CollisionTests
         Assert.True(car.Ismoving, "the ground probe sets it again, but without wheels it stays put");
 
         EngineObject.Destroy(obstacle);
-        f.Host.Input.SetKey(KeyCode.Space, true);
-        f.Host.Step();
-        f.Host.Input.SetKey(KeyCode.Space, false);
+        Tap(f.Host, KeyCode.Space);
+        Assert.False(car.FrontLeftWheel.Enabled);
+        Tap(f.Host, MovingAICar.RestartKey);
         Assert.True(car.FrontLeftWheel.Enabled);
         f.Host.RunSeconds(3f);
         Assert.True(TrafficFixture.Speed(car) > 3f, "drives again");
@@ -87,5 +88,13 @@ public sealed class CollisionTests
         Assert.False(car.Ismoving && car.FrontLeftWheel.Enabled);
         Assert.False(car.FrontLeftWheel.Enabled);
         Assert.True(car.IsRedSignal);
+    }
+
+    private static void Tap(HeadlessHost host, KeyCode key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step();
+        host.Input.SetKey(key, false);
+        host.Step();
     }
 }

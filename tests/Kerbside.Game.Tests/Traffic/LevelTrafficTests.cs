@@ -112,4 +112,32 @@ public sealed class LevelTrafficTests
         }
         return best;
     }
+
+    [Fact]
+    public void TheHandbrakeLeavesTheTrafficAlone_AndTheRestartKeyReachesNothingButTheTraffic()
+    {
+        using var level = new TrafficLevel();
+        level.Host.RunSeconds(2.1f);
+        foreach (var car in level.Vehicles)
+            car.Setwheelstatus(false);
+        var bus = CheckTrigger.Obj!.GetComponent<CarController>()!;
+        int view = level.Parts.Camera.Mode;
+
+        void Press(KeyCode key, Action whileDown)
+        {
+            level.Host.Input.SetKey(key, true);
+            level.Host.Step();
+            whileDown();
+            level.Host.Input.SetKey(key, false);
+            level.Host.Step();
+        }
+
+        Press(KeyCode.Space, () => Assert.True(bus.HandbrakeInput));
+        Assert.All(level.Vehicles, car => Assert.False(car.FrontLeftWheel.Enabled));
+        Press(MovingAICar.RestartKey, () => Assert.False(bus.PlayerInputDetected));
+
+        Assert.All(level.Vehicles, car => Assert.True(car.FrontLeftWheel.Enabled));
+        Assert.Equal(view, level.Parts.Camera.Mode);
+        Assert.False(level.Parts.Hud.Pausepage.ActiveSelf);
+    }
 }

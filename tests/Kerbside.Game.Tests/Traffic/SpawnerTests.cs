@@ -106,27 +106,20 @@ public sealed class SpawnerTests
     {
         using var f = new TrafficFixture(3);
         Settingspage.IsMute = mute;
-        try
+        var (spawner, _, _) = Level(11);
+        f.Host.RunFrames(2);
+        var cars = spawner.Allmovingvehilces;
+        Assert.All(cars, c =>
         {
-            var (spawner, _, _) = Level(11);
-            f.Host.RunFrames(2);
-            var cars = spawner.Allmovingvehilces;
-            Assert.All(cars, c =>
-            {
-                Assert.True(c.Thisaudio!.IsPlaying && c.Thisaudio.Loop);
-                Assert.Equal(mute, c.Thisaudio.Mute);
-                Assert.Equal((0f, 0.75f, 25f, 20f), (c.Thisaudio.DopplerLevel, c.Thisaudio.Volume, c.Thisaudio.MaxDistance, c.Thisaudio.MinDistance));
-                if (c.Siresound is not null)
-                    Assert.Equal((true, mute, 0.15f, 20f, 15f), (c.Siresound.IsPlaying, c.Siresound.Mute, c.Siresound.Volume, c.Siresound.MaxDistance, c.Siresound.MinDistance));
-            });
+            Assert.True(c.Thisaudio!.IsPlaying && c.Thisaudio.Loop);
+            Assert.Equal(mute, c.Thisaudio.Mute);
+            Assert.Equal((0f, 0.75f, 25f, 20f), (c.Thisaudio.DopplerLevel, c.Thisaudio.Volume, c.Thisaudio.MaxDistance, c.Thisaudio.MinDistance));
+            if (c.Siresound is not null)
+                Assert.Equal((true, mute, 0.15f, 20f, 15f), (c.Siresound.IsPlaying, c.Siresound.Mute, c.Siresound.Volume, c.Siresound.MaxDistance, c.Siresound.MinDistance));
+        });
 
-            LevelTraffic.MuteAll();
-            Assert.All(cars, c => Assert.True(c.Thisaudio!.IsPaused));
-            Assert.All(cars.Where(c => c.Siresound is not null), c => Assert.True(c.Siresound!.IsPaused));
-        }
-        finally
-        {
-            Settingspage.IsMute = false;
-        }
+        LevelTraffic.MuteAll();
+        Assert.All(cars, c => Assert.True(c.Thisaudio!.IsPaused));
+        Assert.All(cars.Where(c => c.Siresound is not null), c => Assert.True(c.Siresound!.IsPaused));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Game.Content.Templates;
 using Kerbside.Game.Traffic;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Tests.Traffic;
 
@@ -17,8 +18,9 @@ internal sealed class TrafficFixture : IDisposable
 
     public TrafficFixture(int seed = 1, bool road = true)
     {
-        test = new GameTestHost(seed);
-        TrafficTemplates.Register(test.Host.Runtime);
+        test = new GameTestHost(seed, TrafficTemplates.Register);
+        // This stands in for a scene of the game, so it has the layer rules a scene build applies.
+        LayerRules.Apply();
         if (road)
             Ground("Road", RoadLayer, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f));
     }
@@ -59,7 +61,7 @@ internal sealed class TrafficFixture : IDisposable
         var container = new GameObject("Route");
         for (int i = 0; i < points.Length; i++)
         {
-            var w = new GameObject("W" + i, container.Transform) { Tag = MovingAICar.WaypointTag };
+            var w = new GameObject("W" + i, container.Transform) { Tag = GameTags.Waypoint };
             w.Transform.Position = points[i] + new Vector3(0f, 0.7f, 0f);
             var box = w.AddComponent<BoxCollider>();
             box.IsTrigger = true;

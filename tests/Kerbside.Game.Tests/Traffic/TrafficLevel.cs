@@ -13,15 +13,14 @@ internal sealed class TrafficLevel : IDisposable
 
     public TrafficLevel(int seed = 1, int level = 1, int bus = 1)
     {
-        test = new GameTestHost(seed);
-        CheckTrigger.IsPassengersBoarding = false;
-        CreateAIplayers.Obj = null;
-        var runtime = test.Host.Runtime;
+        test = new GameTestHost(seed, static runtime =>
+        {
+            MenuScene.Register(runtime);
+            LevelScene.Register(runtime);
+            BusTemplates.Register(runtime);
+            TrafficTemplates.Register(runtime);
+        });
         Kerbside.Game.Frontend.Storepage.Initializedata();
-        MenuScene.Register(runtime);
-        LevelScene.Register(runtime);
-        BusTemplates.Register(runtime);
-        TrafficTemplates.Register(runtime);
         UIcontrol.Selectedlevelnumber = level;
         UIcontrol.Selectedbus = bus;
         test.Host.LoadScene(LevelScene.SceneNameFor(level));

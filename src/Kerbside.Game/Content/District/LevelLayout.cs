@@ -33,10 +33,10 @@ public sealed class LevelLayout
     public int Number { get; }
 
     /// <summary>Name of the level's own group of objects.</summary>
-    public string GroupName => "Level" + Number;
+    public string GroupName => GameNames.LevelGroup(Number);
 
     /// <summary>Name of the level's start point object.</summary>
-    public string StartName => "Playerpos" + Number;
+    public string StartName => GameNames.StartPoint(Number);
 
     public LanePosition Start { get; }
 

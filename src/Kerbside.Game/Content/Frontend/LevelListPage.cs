@@ -15,6 +15,9 @@ internal static class LevelListPage
     private const float TileSize = 184f;
     private const float TileGap = UiTheme.Margin;
 
+    /// <summary>The padlock is a badge in the card's top-right corner, clear of every line of the card.</summary>
+    private const float LockSize = 40f;
+
     private static readonly Color[] TileColors =
     [
         Color.FromHex("#2F80C8"), Color.FromHex("#2FA36B"), Color.FromHex("#C8892F"), Color.FromHex("#B8483E"), Color.FromHex("#7A57C2"),
@@ -42,15 +45,18 @@ internal static class LevelListPage
                 ButtonStyle.Primary, () => page.ClikedOnLevel(number));
             var image = tile.GetComponent<Image>()!;
             image.Color = TileColors[i % TileColors.Length];
-            Ui.Label(tile, "Number", number.ToString(CultureInfo.InvariantCulture), UiTheme.TitleText, UiAnchor.Top, new Vector2(0f, -UiTheme.Unit), new Vector2(160f, 64f));
+            Ui.Label(tile, "Number", number.ToString(CultureInfo.InvariantCulture), UiTheme.TitleText, UiAnchor.Top, new Vector2(0f, -UiTheme.Unit), new Vector2(80f, 64f));
             Ui.Label(tile, "Stops", level.StopTarget.ToString(CultureInfo.InvariantCulture) + " stops", UiTheme.SmallText, UiAnchor.Center, new Vector2(0f, -8f), new Vector2(160f, 28f));
             Ui.Label(tile, "Time", TimeText(level.TimeSeconds), UiTheme.SmallText, UiAnchor.Center, new Vector2(0f, -36f), new Vector2(160f, 28f));
             var reward = Ui.Group(tile, "Reward", UiAnchor.Bottom, new Vector2(0f, UiTheme.Unit), new Vector2(160f, 32f));
             Ui.Icon(reward, "CoinIcon", ImageShape.Coin, UiAnchor.Left, new Vector2(UiTheme.Margin, 0f), new Vector2(24f, 24f), UiTheme.Coin);
             Ui.Label(reward, "Amount", level.Reward.ToString(CultureInfo.InvariantCulture), UiTheme.SmallText, UiAnchor.Right, new Vector2(-UiTheme.Margin, 0f), new Vector2(96f, 28f), TextAnchor.MiddleRight);
-            var lockShade = Ui.Backdrop(tile, "Lock", new Color(0.05f, 0.06f, 0.09f, 0.8f));
+            // Light enough that a locked level's stops, time and reward still read through it.
+            var lockShade = Ui.Backdrop(tile, "Lock", new Color(0.05f, 0.06f, 0.09f, 0.55f));
+            lockShade.Shape = ImageShape.RoundedRectangle;
+            lockShade.CornerRadius = image.CornerRadius;
             lockShade.RaycastTarget = false;
-            Ui.Icon(lockShade, "LockIcon", ImageShape.Lock, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f));
+            Ui.Icon(lockShade, "LockIcon", ImageShape.Lock, UiAnchor.TopRight, new Vector2(-UiTheme.Unit, -UiTheme.Unit), new Vector2(LockSize, LockSize));
             locks[i] = lockShade.GameObject;
             images[i] = image;
             buttons[i] = tile;

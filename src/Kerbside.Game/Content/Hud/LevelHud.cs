@@ -27,13 +27,17 @@ public static class LevelHud
             ButtonStyle.Secondary, controller.ShowPausepoppup);
 
         var top = Ui.Page(canvas, "Topbuttons");
-        var starPanel = Ui.Panel(top, "Stars", UiAnchor.TopRight, new Vector2(-96f, -HudStyle.Margin), new Vector2(200f, 64f));
         var stars = new GameObject[4];
+        // The panel is as wide as its stars plus a margin on either side, so the last one is not cut off.
+        const float StarSize = 40f;
+        const float StarPitch = StarSize + HudStyle.Gap;
+        float starsWidth = 2f * HudStyle.Margin + (stars.Length - 1) * StarPitch + StarSize;
+        var starPanel = Ui.Panel(top, "Stars", UiAnchor.TopRight, new Vector2(-96f, -HudStyle.Margin), new Vector2(starsWidth, 64f));
         for (int i = 0; i < stars.Length; i++)
         {
-            var at = new Vector2(HudStyle.Margin + i * 48f, 0f);
-            Ui.Icon(starPanel, "Slot" + (i + 1), ImageShape.Star, UiAnchor.Left, at, new Vector2(40f, 40f), HudStyle.StarSlot);
-            var star = Ui.Icon(starPanel, "Star" + (i + 1), ImageShape.Star, UiAnchor.Left, at, new Vector2(40f, 40f), UiTheme.Star);
+            var at = new Vector2(HudStyle.Margin + i * StarPitch, 0f);
+            Ui.Icon(starPanel, "Slot" + (i + 1), ImageShape.Star, UiAnchor.Left, at, new Vector2(StarSize, StarSize), HudStyle.StarSlot);
+            var star = Ui.Icon(starPanel, "Star" + (i + 1), ImageShape.Star, UiAnchor.Left, at, new Vector2(StarSize, StarSize), UiTheme.Star);
             star.GameObject.SetActive(false);
             stars[i] = star.GameObject;
         }

@@ -12,52 +12,18 @@ public static class LevelControllerSetup
         var root = new GameObject("UIcontrol");
         var controller = root.AddComponent<UIcontrol>();
         var hud = LevelHud.Build(controller);
-
-        controller.Resumepage = hud.Resumepage;
-        controller.Canvasdashboard = hud.Canvasdashboard;
-        controller.Controllerbuttons = hud.Controllerbuttons;
-        controller.Topbuttons = hud.Topbuttons;
-        controller.Cinematicview = hud.Cinematicview;
-        controller.Pausebtn = hud.Pausebtn;
-        controller.Healthsetup = hud.Healthsetup;
-        controller.Signaljump = hud.Signaljump;
-        controller.Levelcompletobj = hud.Levelcompletobj;
-        controller.Levelfailobj = hud.Levelfailobj;
-        controller.Prelevelcompleteobj = hud.Prelevelcompleteobj;
-        controller.Pausepage = hud.Pausepage;
-        controller.Loadingpage = hud.Loadingpage;
-        controller.Totaltimervalues = tables.Times;
-        controller.Lfstopstext = hud.Lfstopstext;
-        controller.Lfpassengerstext = hud.Lfpassengerstext;
-        controller.LfTimetakentext = hud.LfTimetakentext;
-        controller.LCstopstext = hud.LCstopstext;
-        controller.LCpassengerstext = hud.LCpassengerstext;
-        controller.LCtimetakentext = hud.LCtimetakentext;
-        controller.Timertext = hud.Timertext;
+        controller.Bind(hud, tables);
         ClockText.KeepUpTo(tables.Times.Length > 0 ? tables.Times.Max() : 0);
         // Until the first tick the clock shows the chosen level's full time.
         int level = UIcontrol.Selectedlevelnumber;
         if (level >= 1 && level <= tables.Times.Length)
             hud.Timertext.Content = ClockText.For(tables.Times[level - 1]);
-        controller.Mapcamimage = hud.Mapcamimage;
-        controller.Steeringcontrol = hud.Steeringcontrol;
-        controller.Helpset = hud.Helpset;
-        controller._Boardtext = hud._Boardtext;
-        controller.Allleveltargets = tables.Targets;
-        controller.Totalrewardvalues = tables.Rewards;
-        controller.Healthimg = hud.Healthimg;
-        controller.Staranim = hud.Staranim;
-        controller.Stars = hud.Stars;
-        controller.Assignstars = hud.Assignstars;
         controller.Playbg = AddSource(root, "Playbg", sounds.Music, loop: true, volume: 0.5f);
         controller.Completebg = AddSource(root, "Completebg", sounds.Complete, loop: false, volume: 1f);
         controller.Failbg = AddSource(root, "Failbg", sounds.Fail, loop: false, volume: 1f);
         controller.Buttonsoundsource = AddSource(root, "Buttonsoundsource", sounds.Click, loop: false, volume: 1f);
         controller.Timerup = sounds.TimeUp;
         controller.Crashed = sounds.Crash;
-        controller.Parkingfillbarimg = hud.Parkingfillbarimg;
-        controller.Parkingset = hud.Parkingset;
-        controller.Checkcashobj = [hud.CompleteCash];
         return (controller, hud);
     }
 

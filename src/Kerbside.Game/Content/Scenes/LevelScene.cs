@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Characters;
 using Kerbside.Game.Content.District;
 using Kerbside.Game.Level;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
@@ -14,8 +15,8 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "LEVEL1_R";
-    public const int BuildIndex = 2;
+    public const string Name = GameScenes.FirstLevel;
+    public const int BuildIndex = GameScenes.FirstLevelIndex;
 
     /// <summary>Seats the passengers of a level take, at most: every bus seats at least this many, so later stops of a long level share seats.</summary>
     public const int SeatsUsed = 16;
@@ -23,24 +24,21 @@ public static class LevelScene
     /// <summary>Which level scene each level is played in (scene number per level, level − 1).</summary>
     public static readonly int[] Themenumbers = [1, 1, 1, 1, 1];
 
-    public static string SceneNameFor(int level) => "LEVEL" + Themenumbers[level - 1] + "_R";
+    public static string SceneNameFor(int level) => GameScenes.Level(Themenumbers[level - 1]);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
-    public static LevelSceneParts? Last { get; private set; }
+    public static LevelSceneParts? Last { get => RunState.Current.LastLevel; private set => RunState.Current.LastLevel = value; }
 
     /// <summary>The traffic stage of the level scene that was built last.</summary>
-    public static TrafficStageParts? Traffic { get; private set; }
+    public static TrafficStageParts? Traffic { get => RunState.Current.LastTraffic; private set => RunState.Current.LastTraffic = value; }
 
     private static void Build()
     {
         var layout = DistrictLayout.Load();
         AddSun();
         var camera = AddCamera();
-        // The game-wide layer rules: scenery and traffic bodies pass, traffic bodies collide with each other.
-        new GameObject("Physicssettings").AddComponent<Tyrecheck>();
-        TriggerLayers.Apply();
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
@@ -93,7 +91,7 @@ public static class LevelScene
 
     private static BusChaseCamera AddCamera()
     {
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 900f;

@@ -29,17 +29,17 @@ public static class LevelStage
             var level = layout.Levels[i];
             var group = new GameObject(level.GroupName, stage.Transform);
             for (int s = 0; s < level.Stops.Count; s++)
-                BuildStop(level.Stops[s], "Parkingslot", group.Transform, passengers, s, seatCount);
-            BuildStop(level.Finish, "Finishpoint", group.Transform, passengers, -1, seatCount);
+                BuildStop(level.Stops[s], GameTags.Parkingslot, group.Transform, passengers, s, seatCount);
+            BuildStop(level.Finish, GameTags.Finishpoint, group.Transform, passengers, -1, seatCount);
             for (int s = 0; s < level.Stars.Count; s++)
                 BuildStar(level.Stars[s], s, group.Transform);
             for (int s = 0; s < level.SavePoints.Count; s++)
-                Volume("Savepoint " + (s + 1), "Savepoint", group.Transform, level.SavePoints[s].Position + new Vector3(0f, 2f, 0f),
+                Volume("Savepoint " + (s + 1), GameTags.Savepoint, group.Transform, level.SavePoints[s].Position + new Vector3(0f, 2f, 0f),
                     level.SavePoints[s].Rotation, new Vector3(8f, 4f, 2f));
             for (int s = 0; s < level.CrashPoints.Count; s++)
             {
                 var hazard = level.CrashPoints[s];
-                Volume("Crashpoint " + hazard.Id, "Crashpoint", group.Transform, hazard.CrashVolumeCentre, Quaternion.Identity, hazard.CrashVolumeSize);
+                Volume("Crashpoint " + hazard.Id, GameTags.Crashpoint, group.Transform, hazard.CrashVolumeCentre, Quaternion.Identity, hazard.CrashVolumeSize);
             }
             group.SetActive(false);
             groups[i] = group;
@@ -84,13 +84,13 @@ public static class LevelStage
 
     private static void BuildStar(Pose pose, int index, Transform group)
     {
-        var star = Volume("Star " + (index + 1), "Star", group, pose.Position + new Vector3(0f, 1.6f, 0f), pose.Rotation, new Vector3(3f, 3f, 3f));
+        var star = Volume("Star " + (index + 1), GameTags.Star, group, pose.Position + new Vector3(0f, 1.6f, 0f), pose.Rotation, new Vector3(3f, 3f, 3f));
         StageLook.StarPickUp(star.Transform);
     }
 
     private static BoxCollider Volume(string name, string tag, Transform parent, Vector3 position, Quaternion rotation, Vector3 size)
     {
-        var go = new GameObject(name, parent) { Tag = tag, Layer = TriggerLayers.VolumeLayer };
+        var go = new GameObject(name, parent) { Tag = tag, Layer = GameLayers.TriggerVolume };
         go.Transform.SetPositionAndRotation(position, rotation);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Frontend;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Frontend;
 using System.Numerics;
+using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
@@ -14,16 +15,16 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menupage";
-    public const int BuildIndex = 1;
+    public const string Name = GameScenes.Menu;
+    public const int BuildIndex = GameScenes.MenuIndex;
 
     /// <summary>Where the menu camera films the bus from: ahead and to the left, a little above the roof.</summary>
     public static readonly Vector3 CameraPosition = new(-11f, 3.4f, 11f);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     /// <summary>The parts of the menu scene that was built last (tests and tools look at them).</summary>
-    public static MenuSceneParts? Last { get; private set; }
+    public static MenuSceneParts? Last { get => RunState.Current.LastMenu; private set => RunState.Current.LastMenu = value; }
 
     private static void Build()
     {
@@ -36,6 +37,8 @@ public static class MenuScene
         var canvas = Ui.Canvas("MenuCanvas");
 
         var (mainPanel, play, settingsButton) = MainMenuPage.Build(canvas, menu);
+        var shell = MenuShellPanel.Build(mainPanel);
+        var drum = RoadDrum.Build();
         var settings = Ui.Page(canvas, "Settingspage").GameObject.AddComponent<Settingspage>();
         var settingsParts = SettingsPage.Build(canvas, settings);
         var garage = Ui.Page(canvas, "Upgradepage").GameObject.AddComponent<Upgradepage>();
@@ -62,7 +65,7 @@ public static class MenuScene
         menu.Swipesound = Effect("Swipesound", SoundBank.Swipe);
 
         Last = new MenuSceneParts(menu, settings, garage, levels, store, camera, stage.Busobj, play, settingsButton, settingsParts, garageParts,
-            levelParts, storePanel, storeBack);
+            levelParts, storePanel, storeBack, shell, drum);
     }
 
     private static void AddSun()
@@ -77,7 +80,7 @@ public static class MenuScene
 
     private static Camera AddCamera(GameObject target)
     {
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         rig.Transform.Position = CameraPosition;
         var look = new GameObject("Lookpoint", target.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
@@ -114,13 +117,15 @@ public static class MenuScene
         return source;
     }
 
-    /// <summary>Shown while a chosen level loads; it covers everything and takes the pointer.</summary>
+    /// <summary>Shown while a chosen level loads, with a bar that fills over the wait; it covers everything and takes the pointer.</summary>
     private static GameObject AddLoadingOverlay()
     {
         var canvas = Ui.Canvas("Loadingset", sortingOrder: 10);
         var backdrop = Ui.Backdrop(canvas, "Backdrop", new Color(0.06f, 0.08f, 0.12f, 0.94f));
         Ui.Icon(backdrop, "BusIcon", ImageShape.Bus, UiAnchor.Center, new Vector2(0f, 56f), new Vector2(128f, 64f), UiTheme.Accent);
         Ui.Label(backdrop, "Loading", "LOADING...", UiTheme.TitleText, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(480f, 64f));
+        var bar = canvas.GameObject.AddComponent<LoadingBar>();
+        bar.Fill = Ui.FillBar(backdrop, "Progress", UiAnchor.Center, new Vector2(0f, -88f), new Vector2(480f, 24f), UiTheme.Accent, 0f);
         return canvas.GameObject;
     }
 }
@@ -128,4 +133,4 @@ public static class MenuScene
 /// <summary>Handles on the menu scene for tests and tools.</summary>
 public sealed record MenuSceneParts(Menupage Menu, Settingspage Settings, Upgradepage Garage, Levelselection Levels, Storepage Store,
     Camera Camera, GameObject Busobj, Button Play, Button SettingsButton, SettingsPageParts SettingsPage, GaragePageParts GaragePage,
-    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack);
+    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack, MenuShellParts Shell, Menumove Drum);

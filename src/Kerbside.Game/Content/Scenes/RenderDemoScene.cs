@@ -9,8 +9,8 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class RenderDemoScene
 {
-    public const string Name = "RenderDemo";
-    public const int BuildIndex = 50;
+    public const string Name = GameScenes.RenderDemo;
+    public const int BuildIndex = GameScenes.RenderDemoIndex;
 
     private const float BlockSize = 40f;
     private const float RoadWidth = 8f;
@@ -25,7 +25,7 @@ public static class RenderDemoScene
         new(0.71f, 0.83f, 0.77f), new(0.91f, 0.74f, 0.70f), new(0.80f, 0.66f, 0.52f),
     ];
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     public static void Build()
     {
@@ -73,7 +73,7 @@ public static class RenderDemoScene
 
     private static void AddCamera()
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cam.Transform.Position = new Vector3(15f, 11f, -88f);
         cam.Transform.LookAt(new Vector3(27f, 1.5f, -30f));
         var camera = cam.AddComponent<Camera>();

@@ -22,9 +22,9 @@ public static class SignalStage
             lightObject.Transform.SetPositionAndRotation(approach.Detector.Position, approach.Detector.Rotation);
             var light = lightObject.AddComponent<CheckSignal>();
             light.Trafficsignal = approach.Start == SignalStart.Red ? Signalenum.Red : Signalenum.Green;
-            light.Redsignal = Detector(lightObject.Transform, "Redsignal");
-            light.Greensignal = Detector(lightObject.Transform, "Greensignal");
-            light.Orangesignal = Detector(lightObject.Transform, "Orangesignal");
+            light.Redsignal = Detector(lightObject.Transform, GameTags.Redsignal);
+            light.Greensignal = Detector(lightObject.Transform, GameTags.Greensignal);
+            light.Orangesignal = Detector(lightObject.Transform, GameTags.Orangesignal);
             light.Redlight = head.RedLight;
             light.Greenlight = head.GreenLight;
             light.Orangelight = head.OrangeLight;
@@ -41,7 +41,7 @@ public static class SignalStage
 
     private static BoxCollider Detector(Transform light, string tag)
     {
-        var volume = new GameObject(tag, light) { Tag = tag, Layer = TriggerLayers.SignalLayer };
+        var volume = new GameObject(tag, light) { Tag = tag, Layer = GameLayers.Signal };
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = SignalApproach.DetectorSize;

@@ -11,8 +11,8 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class TestTrackScene
 {
-    public const string Name = "TestTrack";
-    public const int BuildIndex = 902;
+    public const string Name = GameScenes.TestTrack;
+    public const int BuildIndex = GameScenes.TestTrackIndex;
 
     /// <summary>Layers of the volumes: the default layer, the traffic's, the bus's and the drivable road's.</summary>
     public static readonly int[] VolumeLayers = [0, 8, BusBuilder.BusLayer, 15];
@@ -24,7 +24,7 @@ public static class TestTrackScene
     private static readonly Color[] Crates = [new(0.80f, 0.55f, 0.30f), new(0.55f, 0.62f, 0.70f), new(0.91f, 0.74f, 0.70f)];
     private static readonly Color[] Volumes = [new(1f, 0.80f, 0.10f, 0.35f), new(0.90f, 0.25f, 0.20f, 0.35f), new(0.20f, 0.55f, 0.95f, 0.35f), new(0.25f, 0.80f, 0.45f, 0.35f)];
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     public static void Build()
     {
@@ -56,7 +56,7 @@ public static class TestTrackScene
     private static void Ground(GameObject root)
     {
         var ground = Solid(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), new Material(Grass, SurfacePattern.Grass));
-        ground.Tag = "Ground";
+        ground.Tag = GameTags.Ground;
         ground.Layer = GameLayers.Road;
     }
 
@@ -79,9 +79,9 @@ public static class TestTrackScene
             float s = 1.2f + 0.3f * i;
             var crate = Solid(root, "Crate" + i, new Vector3(22f, s * 0.5f, -10f + i * 7f), new Vector3(s, s, s), new Material(Crates[i % Crates.Length]));
             crate.Transform.Rotation = Quat.Euler(new Vector3(0f, 17f * i, 0f));
-            crate.Tag = "Obstacle";
+            crate.Tag = GameTags.Obstacle;
         }
-        Solid(root, "Wall", new Vector3(0f, 1f, 60f), new Vector3(30f, 2f, 0.8f), new Material(Concrete, SurfacePattern.Brick)).Tag = "Obstacle";
+        Solid(root, "Wall", new Vector3(0f, 1f, 60f), new Vector3(30f, 2f, 0.8f), new Material(Concrete, SurfacePattern.Brick)).Tag = GameTags.Obstacle;
         Solid(root, "Barrier", new Vector3(-36f, 0.5f, -20f), new Vector3(0.6f, 1f, 16f), new Material(new Color(0.85f, 0.20f, 0.16f)));
     }
 
@@ -94,7 +94,7 @@ public static class TestTrackScene
         float slope = MathF.Sqrt(length * length + rise * rise);
         var ramp = Solid(root, "Ramp", foot + new Vector3(0f, rise * 0.5f - 0.25f, length * 0.5f), new Vector3(7f, 0.5f, slope), new Material(Concrete, SurfacePattern.Paving));
         ramp.Transform.Rotation = Quat.Euler(new Vector3(-angle, 0f, 0f));
-        ramp.Tag = "Rampbegin";
+        ramp.Tag = GameTags.Rampbegin;
         Solid(root, "Plateau", foot + new Vector3(0f, rise * 0.5f, length + 5f), new Vector3(7f, rise, 10f), new Material(Concrete, SurfacePattern.Paving));
     }
 
@@ -165,7 +165,7 @@ public static class TestTrackScene
     {
         var rig = new GameObject("CameraRig");
         rig.Transform.Position = bus.Transform.Position + new Vector3(0f, 4f, -10f);
-        var pivot = new GameObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
+        var pivot = new GameObject("Main Camera", rig.Transform) { Tag = GameTags.MainCamera };
         var camera = pivot.AddComponent<Camera>();
         camera.FarClipPlane = 800f;
         pivot.AddComponent<AudioListener>();

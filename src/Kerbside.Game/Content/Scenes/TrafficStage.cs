@@ -42,7 +42,6 @@ public static class TrafficStage
     public static TrafficStageParts Build(DistrictBuild district)
     {
         ArgumentNullException.ThrowIfNull(district);
-        IsolateLayers();
         var root = new GameObject("Traffic");
         var waypoints = BuildWaypoints(district.Network, root.Transform);
 
@@ -129,7 +128,7 @@ public static class TrafficStage
             var next = points[(i + 1) % points.Count];
             var w = new GameObject("Waypoint" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture), container.Transform)
             {
-                Tag = MovingAICar.WaypointTag,
+                Tag = GameTags.Waypoint,
                 Layer = WaypointLayer,
             };
             w.Transform.SetPositionAndRotation(points[i] + new Vector3(0f, WaypointHeight, 0f), Quat.Euler(0f, Compass.HeadingOf(next - points[i]), 0f));
@@ -152,7 +151,7 @@ public static class TrafficStage
             if (!Contains(network.LoopLanes, location.Lane))
                 continue;
             var pose = location.Lane.PoseAt(location.Distance);
-            var volume = new GameObject(MovingAICar.AITriggerName, group.Transform);
+            var volume = new GameObject(GameNames.AITrigger, group.Transform);
             volume.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, 1f, 0f), pose.Rotation);
             var box = volume.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -184,20 +183,11 @@ public static class TrafficStage
 
     private static BoxCollider Wall(Transform parent, string id, Vector3 centre, Vector3 size)
     {
-        var wall = new GameObject("Obstacle " + id, parent) { Tag = MovingAICar.ObstacleTag, Layer = ObstacleLayer };
+        var wall = new GameObject("Obstacle " + id, parent) { Tag = GameTags.Obstacle, Layer = ObstacleLayer };
         wall.Transform.Position = centre;
         var box = wall.AddComponent<BoxCollider>();
         box.Size = size;
         return box;
-    }
-
-    private static void IsolateLayers()
-    {
-        for (int layer = 0; layer < 32; layer++)
-        {
-            Physics.IgnoreLayerCollision(WaypointLayer, layer, true);
-            Physics.IgnoreLayerCollision(ObstacleLayer, layer, layer != MovingAICar.VehicleLayer && layer != LayerMask.IgnoreRaycastLayer);
-        }
     }
 
     private static bool Contains(IReadOnlyList<Lane> lanes, Lane lane)

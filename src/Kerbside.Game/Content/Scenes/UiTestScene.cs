@@ -10,14 +10,14 @@ namespace Kerbside.Game.Content.Scenes;
 /// </summary>
 public static class UiTestScene
 {
-    public const string Name = "UiTest";
+    public const string Name = GameScenes.UiTest;
 
     /// <summary>Development scenes sit far above the game's own build indices.</summary>
-    public const int BuildIndex = 901;
+    public const int BuildIndex = GameScenes.UiTestIndex;
 
     private static readonly Vector2 IconCell = new(46f, 52f);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
 
     private static void Build()
     {
@@ -35,7 +35,7 @@ public static class UiTestScene
 
     private static void BuildYard(out RenderTexture miniMap)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 7f, -14f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 0f));

@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Cabin;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Level;
@@ -28,21 +29,10 @@ public static class BusTemplates
     {
         var parts = BusBuilder.Build(model);
         parts.MapCamera.OrthographicSize = MapHalfSize;
-        var trigger = parts.Root.AddComponent<CheckTrigger>();
-        trigger.Seats = parts.Seats;
-        trigger.Doorpoint = parts.Doorpoint;
-        trigger.Cameraposition = parts.Cameraposition;
-        trigger.Lookposition = parts.Lookposition;
-        trigger.Mapset = parts.Mapset;
-        trigger.Smokeobj = parts.Smokeobj;
-        trigger.Fireobj = parts.Fireobj;
-        trigger.Driver = parts.Driver.Root;
-        trigger.Playersteeringsetup = parts.Playersteeringsetup;
-        trigger._Thisrigidbody = parts.Rigidbody;
-        trigger.Dooranim = parts.Dooranim;
+        parts.Root.AddComponent<CheckTrigger>().Bind(parts);
         AddTriggerReceiver(parts);
         AddSounds(parts, parts.CarController);
-        DriverHands.Attach(parts);
+        parts.Driver.Root.AddComponent<hands>().Bind(parts.HandTargets, parts.Steeringwheel, parts.CarController);
         return parts;
     }
 
@@ -50,7 +40,7 @@ public static class BusTemplates
     private static void AddTriggerReceiver(BusParts parts)
     {
         var model = parts.Model;
-        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = TriggerLayers.ReceiverLayer };
+        var receiver = new GameObject("Triggerreceiver", parts.Root.Transform) { Layer = GameLayers.TriggerReceiver };
         var box = receiver.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new System.Numerics.Vector3(0f, model.Height * 0.5f, 0f);

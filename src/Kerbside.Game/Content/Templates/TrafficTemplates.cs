@@ -48,32 +48,10 @@ public static class TrafficTemplates
         var parts = TrafficVehicleBuilder.Build(model);
         parts.Rigidbody.Drag = BodyDrag;
         var car = parts.Vehicle.AddComponent<MovingAICar>();
-        car.FrontLeftWheel = parts.FrontLeftWheel;
-        car.FrontRightWheel = parts.FrontRightWheel;
-        car.RearLeftWheel = parts.RearLeftWheel;
-        car.RearRightWheel = parts.RearRightWheel;
-        car.FrontwheelL = parts.FrontwheelL;
-        car.FrontwheelR = parts.FrontwheelR;
-        car.RearwheelL = parts.RearwheelL;
-        car.RearwheelR = parts.RearwheelR;
+        car.Bind(parts);
         car.vehicleCenterOfMass = parts.VehicleCenterOfMass * CentreOfMassFraction;
         car.steeringSharpness = SteeringFor(model);
         car.Speedofvehicle = DriveLevelFor(model);
-        car.CarBody = parts.CarBody;
-        car.CarBodyMaterial = parts.CarBodyMaterial;
-        car.Raycastobj = parts.Raycastobj;
-        car.RaycastobjLeft = parts.RaycastobjLeft;
-        car.RaycastobjRight = parts.RaycastobjRight;
-        car.Brakelights = parts.Brakelights;
-        car.Thisaudio = parts.Thisaudio;
-        car.Vehiclesound = SoundBank.Engine;
-        // Only vehicles with a light bar sound a siren; the others leave the source unset.
-        if (model.HasLightBar)
-        {
-            car.Siresound = parts.Siresound;
-            car.Sirensoundclip = SoundBank.Siren;
-        }
-        car.Iscop = model.HasLightBar;
         // One-way on purpose: the circuit lies on right-hand lanes, so a reversed route would meet the traffic head-on.
         car.Istwoway = false;
         parts.Detector.AddComponent<CheckAIplayers>();

@@ -8,8 +8,6 @@ namespace Kerbside.Game.Content.Vehicles;
 /// </summary>
 public static class BusBuilder
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>Layer of the bus's colliders: it collides with the traffic's layer 8, which ignores layer 0.</summary>
     public const int BusLayer = GameLayers.Bus;
 
@@ -18,7 +16,7 @@ public static class BusBuilder
         ArgumentNullException.ThrowIfNull(model);
         var layout = new BusLayout(model);
         var materials = new BusMaterials(model.Livery);
-        var root = new GameObject("Bus" + model.Number) { Tag = PlayerTag, Layer = BusLayer };
+        var root = new GameObject("Bus" + model.Number) { Tag = GameTags.Player, Layer = BusLayer };
         var body = new GameObject("Body", root.Transform);
         var interior = new GameObject("Interior", root.Transform);
 

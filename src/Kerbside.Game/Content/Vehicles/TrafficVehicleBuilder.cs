@@ -12,7 +12,6 @@ namespace Kerbside.Game.Content.Vehicles;
 /// </summary>
 public static class TrafficVehicleBuilder
 {
-    public const string AITag = "AI";
     public const int VehicleLayer = GameLayers.TrafficVehicle;
     public const int WheelLayer = GameLayers.TrafficWheel;
 
@@ -26,7 +25,7 @@ public static class TrafficVehicleBuilder
         var l = new TrafficLayout(model);
         var m = new TrafficMaterials(model.BodyColours[model.Number % model.BodyColours.Length]);
         var root = new GameObject("AI_Moving_Vehicle" + model.Number);
-        var vehicle = new GameObject("Vehicle", root.Transform) { Tag = AITag, Layer = VehicleLayer };
+        var vehicle = new GameObject("Vehicle", root.Transform) { Tag = GameTags.AI, Layer = VehicleLayer };
         var body = new GameObject("Body", vehicle.Transform);
         var carBody = TrafficBodyBuilder.Build(l, m, body.Transform);
         var (brakeLights, lightBar) = TrafficTrimBuilder.Build(l, m, body.Transform);
@@ -46,11 +45,11 @@ public static class TrafficVehicleBuilder
         var rayRight = Node("RaycastobjRight", vehicle.Transform, new Vector3(l.HalfWidth - 0.2f, rayHeight, rayZ));
 
         var engine = Node("EngineAudio", vehicle.Transform, new Vector3(0f, 0.6f, l.HalfLength - 0.8f)).AddComponent<AudioSource>();
-        engine.Clip = VehicleSounds.EngineLoop;
+        engine.Clip = SoundBank.Engine;
         engine.Loop = true;
         engine.SpatialBlend = 1f;
         var siren = Node("SirenAudio", vehicle.Transform, new Vector3(0f, model.Height, 0f)).AddComponent<AudioSource>();
-        siren.Clip = model.HasLightBar ? VehicleSounds.SirenLoop : null;
+        siren.Clip = model.HasLightBar ? SoundBank.Siren : null;
         siren.Loop = true;
         siren.SpatialBlend = 1f;
 
@@ -90,8 +89,8 @@ public static class TrafficVehicleBuilder
             Brakelights = brakeLights,
             Thisaudio = engine,
             Siresound = siren,
-            Vehiclesound = VehicleSounds.EngineLoop,
-            Sirensoundclip = model.HasLightBar ? VehicleSounds.SirenLoop : null,
+            Vehiclesound = SoundBank.Engine,
+            Sirensoundclip = model.HasLightBar ? SoundBank.Siren : null,
             Detector = detector,
             DetectorCollider = detectorCollider,
             LightBar = lightBar,
@@ -147,7 +146,7 @@ public static class TrafficVehicleBuilder
 
     private static BoxCollider Collider(string name, Transform vehicle, float y0, float y1, float z0, float z1, float width)
     {
-        var holder = new GameObject(name, vehicle) { Tag = AITag, Layer = VehicleLayer };
+        var holder = new GameObject(name, vehicle) { Tag = GameTags.AI, Layer = VehicleLayer };
         var box = holder.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f);
         box.Size = new Vector3(width, y1 - y0, z1 - z0);

@@ -5,9 +5,9 @@ namespace Kerbside.Game.Shell;
 /// <summary>The game manager's two stored counters; nothing in the game reads them.</summary>
 public sealed partial class GameManager
 {
-    public static string _sUpgradeUnlocked = "UpgradeUnlockedA";
+    public const string _sUpgradeUnlocked = "UpgradeUnlockedA";
 
-    public static string _sLevelsUnlocked = "LevelsUnlockedA";
+    public const string _sLevelsUnlocked = "LevelsUnlockedA";
 
     public static int LevelsUnlocked
     {

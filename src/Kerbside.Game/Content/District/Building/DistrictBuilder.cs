@@ -13,9 +13,6 @@ public sealed partial class DistrictBuilder
     /// <summary>Physics layer of drivable road surfaces (the traffic's ground probe looks for it).</summary>
     public const int RoadLayer = GameLayers.Road;
 
-    /// <summary>Tag of drivable ground (the traffic's detector treats it as ground).</summary>
-    public const string GroundTag = "Ground";
-
     private readonly DistrictLayout layout;
     private readonly RoadProfile profile;
     private readonly DistrictPalette palette;
@@ -113,7 +110,7 @@ public sealed partial class DistrictBuilder
     {
         var go = Solid(Box(group, name, centre, size, heading, Mat(palette.Asphalt, SurfacePattern.Asphalt, 0.5f)));
         go.Layer = RoadLayer;
-        go.Tag = GroundTag;
+        go.Tag = GameTags.Ground;
         return go;
     }
 }
