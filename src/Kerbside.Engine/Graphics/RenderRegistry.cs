@@ -95,5 +95,7 @@ public sealed class RenderRegistry : IEngineSystem
             list.Add(item);
     }
 
+    int IEngineSystem.Order => SystemOrder.RenderRegistry;
+
     void IEngineSystem.Shutdown() => observers.Clear();
 }
