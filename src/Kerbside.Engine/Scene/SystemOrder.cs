@@ -28,9 +28,9 @@ public static class SystemOrder
     /// <summary>The settings store writes once the rest of the frame has made its changes.</summary>
     public const int Settings = 700;
 
-    /// <summary>What there is to draw; it keeps its lists as components come and go and does nothing in the phases.</summary>
-    public const int RenderRegistry = 750;
-
     /// <summary>A host's own watchers (the renderer noting scene loads).</summary>
     public const int Presentation = 800;
+
+    /// <summary>What there is to draw; it keeps its lists as components come and go and does nothing in the phases.</summary>
+    public const int RenderRegistry = 900;
 }
