@@ -37,10 +37,11 @@ public sealed class RenderSettings
 
     /// <summary>
     /// Dynamic meshes that would span fewer pixels than this across are left out: on the mini-map
-    /// the traffic's wheels and lamps and the passengers, in the street view only tiny pieces far
-    /// off; 0 draws everything.
+    /// the traffic's wheels and lamps and the passengers, in the street view the small parts of
+    /// far vehicles and people (a third of what the level draws, a dozen pixels of the picture);
+    /// 0 draws everything.
     /// </summary>
-    public float MinimumPixelSize { get; set; } = 1f;
+    public float MinimumPixelSize { get; set; } = 2f;
 
     /// <summary>Dynamic meshes of one kind and pattern drawn one by one below this count, instanced from it.</summary>
     public int InstancingThreshold { get; set; } = 4;
