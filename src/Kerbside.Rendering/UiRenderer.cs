@@ -83,9 +83,21 @@ public sealed unsafe class UiRenderer
             for (int c = 0; c < children.Count; c++)
                 DrawNode(children[c], EColor.White, null, EColor.White, false);
         }
+        if (ui.FocusedButton?.GetComponent<RectTransform>() is { } focused)
+            DrawFocus(focused);
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShapesTexture(shapesTexture, shapesTexels);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A ring round the button that keyboard or pad navigation has focused, a little outside its edge.</summary>
+    private static void DrawFocus(RectTransform rect)
+    {
+        var r = rect.ScreenRect;
+        float ppu = rect.Size.X > 0f ? r.Width / rect.Size.X : 1f;
+        float gap = 4f * ppu;
+        UiShapes.RoundedRectOutline(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap, UiTheme.CornerRadius + 4f,
+            3f * ppu, ppu, UiColors.ToRaylib(UiTheme.Focus));
     }
 
     /// <summary>

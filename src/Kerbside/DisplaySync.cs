@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Settings;
 using Kerbside.Rendering;
 
 namespace Kerbside;
@@ -7,20 +8,36 @@ namespace Kerbside;
 /// Keeps the game's view of the display and the real window in step, once per frame: the
 /// window's size goes to the game; a full-screen change the game asked for goes to the window,
 /// one the player made (F11) goes back to the game as the player's choice, remembered for the
-/// next start, so the game's own switches never override it.
+/// next start, so the game's own switches never override it; the player's picture settings go to
+/// the renderer and the window (a scripted run keeps its own unthrottled pace).
 /// </summary>
 internal sealed class DisplaySync
 {
     /// <summary>The player's last full-screen choice ("true" or "false"); absent while the player never chose.</summary>
-    public const string ChoiceKey = "WindowFullScreen";
+    public const string ChoiceKey = SettingsKeys.FullScreen;
 
+    private readonly bool paced;
+    private readonly bool forceShadows;
     private bool applied;
 
-    public DisplaySync(Window window, Display display, bool chosenAtStart)
+    public DisplaySync(Window window, Display display, bool chosenAtStart, bool paced, bool forceShadows)
     {
+        this.paced = paced;
+        this.forceShadows = forceShadows;
         applied = window.IsFullscreen;
         display.FullScreen = applied;
         display.FullScreenChosenByPlayer = chosenAtStart;
+    }
+
+    public void ApplyGraphics(Window window, RenderSettings render, GraphicsOptions graphics)
+    {
+        render.Shadows = forceShadows || graphics.Shadows;
+        render.FogDensity = graphics.DrawDistance > 0f ? 2f / graphics.DrawDistance : 0f;
+        render.DetailDistance = graphics.DetailDistance;
+        if (!paced)
+            return;
+        window.SetVSync(graphics.VSync);
+        window.SetFrameCap(graphics.FrameCap);
     }
 
     /// <summary>The mode the player chose in an earlier run, or null when the player never chose.</summary>

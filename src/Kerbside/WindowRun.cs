@@ -5,6 +5,7 @@ using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Level;
 using Kerbside.Game.Run;
+using Kerbside.Game.Settings;
 using Kerbside.Rendering;
 using Kerbside.Scripting;
 
@@ -59,6 +60,7 @@ internal sealed class WindowRun
         GameRun.Start(runtime);
         BuiltInScenes.RegisterFallback(runtime);
         StoredProgress.Prepare();
+        var settings = GameSettings.Of(runtime);
         runtime.AddSystem(new RaylibAudio(options.Mute));
         string? scene = options.Scene ?? FirstScene(runtime);
         if (options.Level is int level)
@@ -86,7 +88,8 @@ internal sealed class WindowRun
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen || remembered == true,
-            TargetFps = scripted ? 0 : 60,
+            TargetFps = scripted ? 0 : settings.FrameCap,
+            Msaa = settings.Antialiasing,
         })!;
         using var renderer = new SceneRenderer(runtime, new RenderSettings { Shadows = options.Shadows });
         var ui = new UiRenderer(RenderTargets.TryGet);
@@ -117,7 +120,7 @@ internal sealed class WindowRun
         bool fullScreenChosen)
     {
         bool scripted = options.Frames > 0 || player is not null;
-        var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen);
+        var display = new DisplaySync(window, runtime.Services.Display, fullScreenChosen, paced: !scripted, forceShadows: options.Shadows);
         var store = SettingsStoreSystem.Of(runtime);
 
         var clock = Stopwatch.StartNew();
@@ -129,6 +132,7 @@ internal sealed class WindowRun
             last = now;
             window.HandleWindowKeys();
             display.Apply(window, runtime.Services.Display);
+            display.ApplyGraphics(window, renderer.Settings, runtime.Services.Graphics);
             int frames = player?.FramesPerDraw ?? 1;
             for (int i = 0; i < frames && player?.PendingScreenshot is null; i++)
             {

@@ -24,6 +24,9 @@ public sealed class AudioSource : Behaviour
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Which of the player's volume sliders this source follows besides the master volume.</summary>
+    public AudioChannel Channel { get; set; }
+
     public float Pitch { get; set; } = 1f;
 
     public bool Mute { get; set; }

@@ -27,6 +27,12 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The first enabled listener, or null when the scene has none.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
+    /// <summary>The player's music volume, 0 to 1, over sources of <see cref="AudioChannel.Music"/>.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's effects volume, 0 to 1, over sources of <see cref="AudioChannel.Effects"/>.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Set by a device backend, which then takes the one-shots and says when a clip has played to its end; without one, one-shots are dropped each frame and this clock ends the clips.</summary>
     public bool HasBackend { get; set; }
 
@@ -47,15 +53,17 @@ public sealed class AudioSystem : IEngineSystem
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
     /// <summary>
-    /// The volume a source is heard at: its own volume (0 when muted) times the master volume,
-    /// and, by its spatial blend, the fall-off with distance: full within MinDistance, then
-    /// inverse with distance, fading to silence at MaxDistance.
+    /// The volume a source is heard at: its own volume (0 when muted) times the listener's and
+    /// the player's master volume and the player's volume for its channel, and, by its spatial
+    /// blend, the fall-off with distance: full within MinDistance, then inverse with distance,
+    /// fading to silence at MaxDistance.
     /// </summary>
     public float HeardVolume(AudioSource source)
     {
         if (source.Mute)
             return 0f;
-        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(MasterVolume);
+        float channel = source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
+        float volume = Mathf.Clamp01(source.Volume) * Mathf.Clamp01(MasterVolume) * Mathf.Clamp01(channel);
         var listener = Listener;
         if (source.SpatialBlend <= 0f || listener is null)
             return volume;

@@ -28,4 +28,19 @@ public static class Input
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
 
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
+
+    /// <summary>An action's key or pad control is held.</summary>
+    public static bool GetAction(InputAction action) => State.GetAction(action);
+
+    /// <summary>An action's key or pad control went down this frame.</summary>
+    public static bool GetActionDown(InputAction action) => State.GetActionDown(action);
+
+    public static bool GetActionUp(InputAction action) => State.GetActionUp(action);
+
+    /// <summary>0 to 1: a held key gives 1, a trigger or stick its travel.</summary>
+    public static float GetActionValue(InputAction action) => State.GetActionValue(action);
+
+    public static InputBindings Bindings => State.Bindings;
+
+    public static InputDevice LastDevice => State.LastDevice;
 }

@@ -1,6 +1,6 @@
 namespace Kerbside.Engine;
 
-/// <summary>Keyboard keys the game and the engine read.</summary>
+/// <summary>Keyboard keys the game and the engine read, named after their place on a US layout.</summary>
 public enum KeyCode
 {
     None,
@@ -10,6 +10,10 @@ public enum KeyCode
     Space, Escape, Return, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Comma, Period, Slash, Semicolon, Quote, LeftBracket, RightBracket, Backslash, Minus, Equals, BackQuote,
+    Insert, Delete, Home, End, PageUp, PageDown,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadEnter, KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadPeriod,
     Count,
 }
 
@@ -35,14 +39,20 @@ public enum GamepadButton
     DpadDown,
     DpadLeft,
     DpadRight,
+    /// <summary>The left stick pressed in.</summary>
+    LeftStick,
+    /// <summary>The right stick pressed in.</summary>
+    RightStick,
     Count,
 }
 
 public enum GamepadAxis
 {
     LeftX,
+    /// <summary>−1 pushed up, 1 pulled down.</summary>
     LeftY,
     RightX,
+    /// <summary>−1 pushed up, 1 pulled down.</summary>
     RightY,
     /// <summary>0 released to 1 fully pressed.</summary>
     LeftTrigger,

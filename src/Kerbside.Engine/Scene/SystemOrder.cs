@@ -25,7 +25,10 @@ public static class SystemOrder
     /// <summary>…then the sources' clocks advance (and, with no device, the one-shots are let go).</summary>
     public const int AudioClock = 600;
 
-    /// <summary>The settings store writes once the rest of the frame has made its changes.</summary>
+    /// <summary>The player's settings hand the frame's changes (a rebound key, a full-screen switch) to the store…</summary>
+    public const int PlayerSettings = 650;
+
+    /// <summary>…and the settings store writes once the rest of the frame has made its changes.</summary>
     public const int Settings = 700;
 
     /// <summary>A host's own watchers (the renderer noting scene loads).</summary>

@@ -33,6 +33,9 @@ public sealed class ApplicationServices
 
     public Display Display { get; } = new();
 
+    /// <summary>The picture quality the player chose.</summary>
+    public GraphicsOptions Graphics { get; } = new();
+
     private NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>Opens an http or https address; anything else is refused with a log line. Returns whether it was opened.</summary>

@@ -76,6 +76,7 @@ public static class Ui
         ButtonStyle style = ButtonStyle.Primary, Action? onClick = null)
     {
         var button = AddButton(Element(parent, name).Place(anchor, position, size), style, onClick);
+        button.PreferredFocus = style == ButtonStyle.Primary;
         Label(button, "Label", label, size.Y >= UiTheme.ButtonHeight ? UiTheme.BodyText : UiTheme.SmallText);
         return button;
     }

@@ -13,7 +13,8 @@ namespace Kerbside.Engine;
 /// that is a raycast-target graphic, a button or a scrollbar takes the pointer, whether or not it
 /// reacts: a plain panel blocks the buttons beneath it, and so does a non-interactable button.
 /// A canvas without an enabled <see cref="GraphicRaycaster"/> is skipped: it neither receives
-/// nor blocks. Nested canvases are laid out and searched as canvases of their own.
+/// nor blocks. Nested canvases are laid out and searched as canvases of their own. After the
+/// pointer, the keys and the pad navigate the pages (<see cref="UiNavigator"/>).
 /// </remarks>
 public sealed class UiSystem : IEngineSystem
 {
@@ -22,6 +23,7 @@ public sealed class UiSystem : IEngineSystem
     private int orderedCount;
     private Button? pressed;
     private Scrollbar? dragged;
+    private readonly UiNavigator navigator = new();
 
     /// <summary>The window's size in pixels; the window backend keeps it current.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
@@ -34,6 +36,21 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Whether the pointer was over a UI element that takes it, at the last routing (gameplay ignores such clicks).</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The button keyboard or pad navigation has focused, while the focus shows; null otherwise.</summary>
+    public Button? FocusedButton => navigator.FocusVisible ? navigator.Focused : null;
+
+    /// <summary>
+    /// While set (a control is waiting for a key to bind), the keys and the pad do not navigate
+    /// the pages; the pointer still works.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+
+    /// <summary>
+    /// The back key is taken in this frame: it clicked a page's back button, or a control waiting
+    /// for a key to bind had it. Other uses of the back key (an exit prompt) leave it alone then.
+    /// </summary>
+    public bool BackKeyTaken { get; private set; }
 
     /// <summary>Canvases laid out by the last <see cref="Layout"/>, in drawing order (lowest sorting order first).</summary>
     public int CanvasCount => orderedCount;
@@ -141,10 +158,20 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.AfterInput()
     {
         Layout();
-        RoutePointer(EngineRuntime.Current);
+        var runtime = EngineRuntime.Current;
+        RoutePointer(runtime);
+        bool captured = KeyboardCaptured;
+        if (!captured)
+            navigator.Update(this, runtime.Input, runtime.Clock.UnscaledDeltaTime);
+        BackKeyTaken = captured || navigator.BackHandled;
     }
 
-    void IEngineSystem.SceneUnloading() => CancelPress(null);
+    void IEngineSystem.SceneUnloading()
+    {
+        CancelPress(null);
+        KeyboardCaptured = false;
+        navigator.Forget();
+    }
 
     void IEngineSystem.Shutdown()
     {

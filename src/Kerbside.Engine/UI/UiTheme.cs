@@ -41,6 +41,9 @@ public static class UiTheme
     /// <summary>Secondary buttons.</summary>
     public static readonly Color Muted = Color.FromHex("#4A5A70");
 
+    /// <summary>The ring round the button that keyboard or pad navigation has focused.</summary>
+    public static readonly Color Focus = Color.FromHex("#FFE066");
+
     public static readonly Color Good = Color.FromHex("#3CC85A");
 
     public static readonly Color Warning = Color.FromHex("#FFC629");

@@ -5,8 +5,8 @@ namespace Kerbside.Engine;
 /// <summary>
 /// Drives a vehicle on wheel colliders: throttle, brake, reverse and handbrake, steering whose
 /// rate and lock fall with speed, and an automatic gearbox with an engine speed. Input comes
-/// from the keyboard (arrows and WASD, Space for the handbrake), a gamepad (left stick,
-/// triggers) and the on-screen <see cref="DrivingControls"/>, unless code sets
+/// from the bound keys and pad controls of the driving actions (<see cref="InputBindings"/>)
+/// and the on-screen <see cref="DrivingControls"/>, unless code sets
 /// <see cref="ExternalInput"/>. The body, drag and wheels are set up from <see cref="Tuning"/>
 /// when the controller first runs.
 /// </summary>
@@ -40,6 +40,9 @@ public sealed class CarController : Behaviour
 
     /// <summary>Where the driver's-seat camera sits; optional.</summary>
     public Transform? HoodViewPoint { get; set; }
+
+    /// <summary>Where an outside camera along the kerb side sits (the chase camera's second view); optional.</summary>
+    public Transform? KerbViewPoint { get; set; }
 
     /// <summary>When false the controller ignores every input: the vehicle coasts, and a light brake holds it once it stands.</summary>
     public bool CanControl { get; set; } = true;
@@ -207,11 +210,10 @@ public sealed class CarController : Behaviour
     private void ReadInput()
     {
         var input = GameObject.Runtime.Input;
-        float vertical = input.GetAxis("Vertical");
+        float forwardPedal = input.GetActionValue(InputAction.Accelerate);
+        float backPedal = input.GetActionValue(InputAction.Brake);
         float steer = input.GetAxis("Horizontal");
-        float forwardPedal = MathF.Max(vertical, 0f) + input.GetGamepadAxis(GamepadAxis.RightTrigger);
-        float backPedal = MathF.Max(-vertical, 0f) + input.GetGamepadAxis(GamepadAxis.LeftTrigger);
-        bool hand = input.GetKey(KeyCode.Space) || input.GetGamepadButton(GamepadButton.South);
+        bool hand = input.GetAction(InputAction.Handbrake);
         var controls = DrivingControls.Current;
         if (controls is not null)
         {

@@ -5,16 +5,18 @@ namespace Kerbside.Engine;
 /// <summary>
 /// Follows a car. Views: 0 chase (behind and above, <see cref="Distance"/> and
 /// <see cref="Height"/>), 1 driver's seat (at the car's hood-view point, with
-/// <see cref="UseHoodView"/>), 2 a second outside view (beside the car, with
-/// <see cref="UseSecondView"/>). <see cref="ChangeView"/> steps through them with the switch
-/// count. A game extends it by overriding <see cref="OnViewSelected"/>, <see cref="FrameStep"/>
-/// and <see cref="LateStep"/>.
+/// <see cref="UseHoodView"/>), 2 a second outside view (at the car's kerb-view point, else
+/// beside the car, with <see cref="UseSecondView"/>). <see cref="ChangeView"/> steps through
+/// them with the switch count. In every view the look actions turn the view left, right or
+/// behind while held. A game extends it by overriding <see cref="OnViewSelected"/>,
+/// <see cref="FrameStep"/> and <see cref="LateStep"/>.
 /// </summary>
 public class ChaseCamera : Behaviour
 {
     private static ChaseCamera? instance;
     private float yaw;
     private bool placed;
+    private float lookYaw;
 
     /// <summary>The chase camera of the running runtime, set when it is created.</summary>
     public static ChaseCamera? Instance =>
@@ -51,6 +53,15 @@ public class ChaseCamera : Behaviour
     /// <summary>Offers the second outside view.</summary>
     public bool UseSecondView { get; set; }
 
+    /// <summary>How far the look actions turn the view at full travel, degrees (behind turns it round).</summary>
+    public float LookAngle { get; set; } = 80f;
+
+    /// <summary>How quickly the view turns to where the player looks, degrees per second.</summary>
+    public float LookSpeed { get; set; } = 360f;
+
+    /// <summary>The view's turn from straight ahead that the look actions ask for now, degrees, positive to the right.</summary>
+    public float LookYaw => lookYaw;
+
     /// <summary>0 chase, 1 driver's seat, 2 second outside view.</summary>
     public int Mode { get; private set; }
 
@@ -62,9 +73,6 @@ public class ChaseCamera : Behaviour
 
     /// <summary>The object that carries the camera when it sits on a child of this one.</summary>
     public Transform? Pivot { get; private set; }
-
-    /// <summary>Keyboard key that changes the view.</summary>
-    public KeyCode ChangeViewKey { get; set; } = KeyCode.C;
 
     /// <summary>Follows a car with a controller (its hood-view point and speed are used).</summary>
     public void SetCar(CarController car)
@@ -182,8 +190,12 @@ public class ChaseCamera : Behaviour
     protected virtual void FrameStep()
     {
         var controls = DrivingControls.Current;
-        if (GameObject.Runtime.Input.GetKeyDown(ChangeViewKey) || (controls is not null && controls.ConsumeCameraChange()))
+        var input = GameObject.Runtime.Input;
+        if (input.GetActionDown(InputAction.ChangeCamera) || (controls is not null && controls.ConsumeCameraChange()))
             ChangeView();
+        float look = input.GetAction(InputAction.LookBehind) ? 180f
+            : LookAngle * (input.GetActionValue(InputAction.LookRight) - input.GetActionValue(InputAction.LookLeft));
+        lookYaw = Mathf.MoveTowards(lookYaw, look, LookSpeed * Time.UnscaledDeltaTime);
         if (Camera is null || Mode == 1)
             return;
         float top = CarController is not null ? CarController.Tuning.TopSpeed : 25f;
@@ -205,8 +217,14 @@ public class ChaseCamera : Behaviour
                 FollowHood(carPos, carRot);
                 break;
             case 2:
+                if (CarController?.KerbViewPoint is { } kerb)
+                {
+                    FollowPoint(kerb, carPos, carRot);
+                    break;
+                }
                 Transform.Position = carPos + Vector3.Transform(new Vector3(Distance * 0.6f, Height * 0.6f, Distance * 0.3f), carRot);
                 Transform.LookAt(carPos + Vector3.UnitY * 1.2f);
+                Turn(lookYaw);
                 break;
             default:
                 FollowBehind(carPos, forward);
@@ -220,7 +238,7 @@ public class ChaseCamera : Behaviour
         float carYaw = flat.LengthSquared() > 1e-6f ? MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg : yaw;
         yaw = placed ? Mathf.LerpAngle(yaw, carYaw, RotationDamping * Time.DeltaTime) : carYaw;
         placed = true;
-        float r = yaw * Mathf.Deg2Rad;
+        float r = (yaw + lookYaw) * Mathf.Deg2Rad;
         var back = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
         Transform.Position = carPos - back * Distance + Vector3.UnitY * Height;
         Transform.LookAt(carPos + Vector3.UnitY * (Height * 0.4f));
@@ -228,14 +246,26 @@ public class ChaseCamera : Behaviour
 
     private void FollowHood(Vector3 carPos, Quaternion carRot)
     {
-        var hood = CarController?.HoodViewPoint;
-        if (hood is null)
-            return;
-        // The hood point moves with the car's drawn pose, so take it relative to the car.
-        var local = Vector3.Transform(hood.Position - Car!.Position, Quaternion.Inverse(Car.Rotation));
+        if (CarController?.HoodViewPoint is { } hood)
+            FollowPoint(hood, carPos, carRot);
+    }
+
+    /// <summary>Sits at a point of the car, looking where it looks, turned by the look actions.</summary>
+    private void FollowPoint(Transform point, Vector3 carPos, Quaternion carRot)
+    {
+        // The point moves with the car's drawn pose, so take it relative to the car.
+        var local = Vector3.Transform(point.Position - Car!.Position, Quaternion.Inverse(Car.Rotation));
         Transform.Position = carPos + Vector3.Transform(local, carRot);
-        Transform.Rotation = carRot * Quaternion.Inverse(Car.Rotation) * hood.Rotation;
+        Transform.Rotation = carRot * Quaternion.Inverse(Car.Rotation) * point.Rotation;
+        Turn(lookYaw);
         placed = true;
+    }
+
+    /// <summary>Turns the view about the world's up axis, positive to the right.</summary>
+    private void Turn(float degrees)
+    {
+        if (degrees != 0f)
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad) * Transform.Rotation;
     }
 
     /// <summary>The car's pose as drawn this frame (interpolated when its body interpolates).</summary>

@@ -1,11 +1,13 @@
 using Kerbside.Engine;
+using Kerbside.Game.Settings;
 
 namespace Kerbside.Game.Run;
 
 /// <summary>
 /// Where every run of the game starts: the app's window and headless runs, the tests and the
 /// benches. The run's values are those of a fresh start of the app, the scenes and templates are
-/// registered, and the settings store is opened in the runtime's data folder.
+/// registered, and the settings store is opened in the runtime's data folder with the player's
+/// settings read from it.
 /// </summary>
 public static class GameRun
 {
@@ -23,6 +25,8 @@ public static class GameRun
         state.Reset();
         content(runtime);
         SettingsStoreSystem.Of(runtime);
+        // The player's settings (volumes, picture, controls) apply from the first frame.
+        GameSettings.Of(runtime);
         return state;
     }
 }

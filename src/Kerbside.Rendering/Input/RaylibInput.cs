@@ -15,6 +15,12 @@ namespace Kerbside.Rendering;
 /// Feeds the keyboard, the mouse and the first connected gamepad into the engine's live input
 /// state once per frame. When the window loses focus everything is released, so no key sticks.
 /// </summary>
+/// <remarks>
+/// Keys come from the window's key events, not only from their state at the poll: raylib queues
+/// every press since the last frame, so a key pressed and released again in between still
+/// reaches the engine as a press and a release, and one released and pressed again as both.
+/// Mouse buttons and the pad are sampled (raylib keeps no queue for them).
+/// </remarks>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] Keys = BuildKeyTable();
@@ -33,7 +39,12 @@ public sealed class RaylibInput : IInputSource
         (EngineGamepadButton.DpadDown, RayGamepadButton.LeftFaceDown),
         (EngineGamepadButton.DpadLeft, RayGamepadButton.LeftFaceLeft),
         (EngineGamepadButton.DpadRight, RayGamepadButton.LeftFaceRight),
+        (EngineGamepadButton.LeftStick, RayGamepadButton.LeftThumb),
+        (EngineGamepadButton.RightStick, RayGamepadButton.RightThumb),
     ];
+
+    // Raylib key number to engine key; keys the engine does not know map to None.
+    private static readonly KeyCode[] EngineKeys = BuildReverseTable();
 
     private bool hadFocus = true;
 
@@ -49,8 +60,7 @@ public sealed class RaylibInput : IInputSource
             return;
         }
         hadFocus = true;
-        for (int k = 1; k < Keys.Length; k++)
-            state.SetKey((KeyCode)k, IsKeyDown(Keys[k]));
+        PollKeys(state);
         state.SetMousePosition(GetMousePosition());
         state.SetMouseButton(EngineMouseButton.Left, IsMouseButtonDown(RayMouseButton.Left));
         state.SetMouseButton(EngineMouseButton.Right, IsMouseButtonDown(RayMouseButton.Right));
@@ -59,6 +69,23 @@ public sealed class RaylibInput : IInputSource
         if (wheel != 0f)
             state.AddMouseScroll(wheel);
         PollGamepad(state);
+    }
+
+    private static void PollKeys(InputState state)
+    {
+        // Presses first, in the order they happened; a queued press of a key that is still
+        // down here means it was let go and pressed again since the last poll.
+        for (int raw = GetKeyPressed(); raw != 0; raw = GetKeyPressed())
+        {
+            var key = (uint)raw < (uint)EngineKeys.Length ? EngineKeys[raw] : KeyCode.None;
+            if (key == KeyCode.None)
+                continue;
+            if (state.GetLiveKey(key))
+                state.SetKey(key, false);
+            state.SetKey(key, true);
+        }
+        for (int k = 1; k < Keys.Length; k++)
+            state.SetKey((KeyCode)k, IsKeyDown(Keys[k]));
     }
 
     private static void PollGamepad(InputState state)
@@ -93,6 +120,17 @@ public sealed class RaylibInput : IInputSource
 
     internal static KeyboardKey ToRaylib(KeyCode key) => Keys[(int)key];
 
+    private static KeyCode[] BuildReverseTable()
+    {
+        int size = 0;
+        for (int k = 1; k < Keys.Length; k++)
+            size = Math.Max(size, (int)Keys[k] + 1);
+        var table = new KeyCode[size];
+        for (int k = 1; k < Keys.Length; k++)
+            table[(int)Keys[k]] = (KeyCode)k;
+        return table;
+    }
+
     private static KeyboardKey[] BuildKeyTable()
     {
         var table = new KeyboardKey[(int)KeyCode.Count];
@@ -117,6 +155,31 @@ public sealed class RaylibInput : IInputSource
         table[(int)KeyCode.RightControl] = KeyboardKey.RightControl;
         table[(int)KeyCode.LeftAlt] = KeyboardKey.LeftAlt;
         table[(int)KeyCode.RightAlt] = KeyboardKey.RightAlt;
+        table[(int)KeyCode.Comma] = KeyboardKey.Comma;
+        table[(int)KeyCode.Period] = KeyboardKey.Period;
+        table[(int)KeyCode.Slash] = KeyboardKey.Slash;
+        table[(int)KeyCode.Semicolon] = KeyboardKey.Semicolon;
+        table[(int)KeyCode.Quote] = KeyboardKey.Apostrophe;
+        table[(int)KeyCode.LeftBracket] = KeyboardKey.LeftBracket;
+        table[(int)KeyCode.RightBracket] = KeyboardKey.RightBracket;
+        table[(int)KeyCode.Backslash] = KeyboardKey.Backslash;
+        table[(int)KeyCode.Minus] = KeyboardKey.Minus;
+        table[(int)KeyCode.Equals] = KeyboardKey.Equal;
+        table[(int)KeyCode.BackQuote] = KeyboardKey.Grave;
+        table[(int)KeyCode.Insert] = KeyboardKey.Insert;
+        table[(int)KeyCode.Delete] = KeyboardKey.Delete;
+        table[(int)KeyCode.Home] = KeyboardKey.Home;
+        table[(int)KeyCode.End] = KeyboardKey.End;
+        table[(int)KeyCode.PageUp] = KeyboardKey.PageUp;
+        table[(int)KeyCode.PageDown] = KeyboardKey.PageDown;
+        for (int i = 0; i < 10; i++)
+            table[(int)KeyCode.Keypad0 + i] = KeyboardKey.Kp0 + i;
+        table[(int)KeyCode.KeypadEnter] = KeyboardKey.KpEnter;
+        table[(int)KeyCode.KeypadPlus] = KeyboardKey.KpAdd;
+        table[(int)KeyCode.KeypadMinus] = KeyboardKey.KpSubtract;
+        table[(int)KeyCode.KeypadMultiply] = KeyboardKey.KpMultiply;
+        table[(int)KeyCode.KeypadDivide] = KeyboardKey.KpDivide;
+        table[(int)KeyCode.KeypadPeriod] = KeyboardKey.KpDecimal;
         for (int k = 1; k < table.Length; k++)
         {
             if (table[k] == KeyboardKey.Null)

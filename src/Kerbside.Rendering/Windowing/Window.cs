@@ -13,6 +13,8 @@ public sealed class Window : IDisposable
     public const string NoDisplayMessage = "Kerbside needs a graphical display";
 
     private bool closed;
+    private int frameCap;
+    private bool vSync;
 
     private Window(WindowOptions options)
     {
@@ -29,7 +31,8 @@ public sealed class Window : IDisposable
             throw new InvalidOperationException("The window could not be opened; see the log above.");
         SetWindowMinSize(640, 360);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
+        frameCap = options.TargetFps;
+        SetTargetFPS(frameCap);
         var icon = WindowIcon.Create();
         SetWindowIcon(icon);
         UnloadImage(icon);
@@ -71,6 +74,27 @@ public sealed class Window : IDisposable
     {
         if (on != IsFullscreen)
             ToggleFullscreen();
+    }
+
+    /// <summary>Frames per second to aim for (0: unthrottled); only a change reaches raylib.</summary>
+    public void SetFrameCap(int framesPerSecond)
+    {
+        if (framesPerSecond == frameCap)
+            return;
+        frameCap = framesPerSecond;
+        SetTargetFPS(framesPerSecond);
+    }
+
+    /// <summary>Waits for the display's refresh before each swap, or not.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on == vSync)
+            return;
+        vSync = on;
+        if (on)
+            SetWindowState(ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>F12 went down this frame: the player wants a screenshot.</summary>

@@ -18,6 +18,7 @@ internal sealed class InputScriptPlayer : IInputSource
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private readonly bool[] pointerButtons = new bool[(int)MouseButton.Count];
     private readonly List<KeyCode> tapped = new();
+    private readonly List<KeyCode> released = new();
     private Vector2 pointer;
     private int next;
     private int framesInStep;
@@ -41,7 +42,10 @@ internal sealed class InputScriptPlayer : IInputSource
     public void BeforeFrame(EngineRuntime runtime)
     {
         for (int i = 0; i < tapped.Count; i++)
+        {
             keys[(int)tapped[i]] = false;
+            released.Add(tapped[i]);
+        }
         tapped.Clear();
         // Steps that take no time run together; the first that waits ends this frame's share.
         while (!Finished && PendingScreenshot is null && next < script.Steps.Count)
@@ -71,6 +75,11 @@ internal sealed class InputScriptPlayer : IInputSource
 
     public void Poll(InputState state)
     {
+        // A tap let go at the top of this frame and tapped again in it is a release and a press,
+        // as two quick taps between two frames are to the window.
+        for (int i = 0; i < released.Count; i++)
+            state.SetKey(released[i], false);
+        released.Clear();
         for (int k = 1; k < keys.Length - 1; k++)
             state.SetKey((KeyCode)k, keys[k]);
         for (int b = 0; b < pointerButtons.Length - 1; b++)

@@ -19,8 +19,11 @@ public sealed class LevelHudLayoutTests
     {
         using var level = new RealLevel();
         var hud = level.Parts.Hud;
+        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
+        level.Host.Step();
         hud.Parkingset.SetActive(true);
         hud.Signaljump.SetActive(true);
+        hud.Guide.Panel!.SetActive(true);
         var ui = level.Host.Runtime.GetSystem<UiSystem>();
         ui.WindowSize = new Vector2(width, height);
         ui.Layout();
@@ -37,6 +40,11 @@ public sealed class LevelHudLayoutTests
             ("accelerator", RectOf(hud.Accelerator.GameObject)),
             ("brake", RectOf(hud.Brake.GameObject)),
             ("camera", RectOf(hud.ChangeCamera.GameObject)),
+            ("camera key", RectOf(hud.ChangeCamera.Transform.Find("Key")!.GameObject)),
+            ("pause key", RectOf(hud.Pausebtn.Transform.Find("Key")!.GameObject)),
+            ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
+            ("dashboard", RectOf(hud.Dashboard)),
+            ("guide", RectOf(hud.Guide.Panel!)),
         };
 
         foreach (var (name, r) in elements)
@@ -44,7 +52,12 @@ public sealed class LevelHudLayoutTests
         for (int i = 0; i < elements.Length; i++)
         {
             for (int j = i + 1; j < elements.Length; j++)
+            {
+                // The guide steps aside while the parking bar shows in its place.
+                if (elements[i].Name == "parking" && elements[j].Name == "guide")
+                    continue;
                 Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}");
+            }
         }
     }
 
@@ -65,6 +78,10 @@ public sealed class LevelHudLayoutTests
             Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.Right <= width && panel.Bottom <= height, $"{page.Name} leaves the window: {panel}");
             page.SetActive(false);
         }
+        hud.KeyHelp.Toggle();
+        ui.Layout();
+        var keys = RectOf(hud.KeyHelp.Panel!);
+        Assert.True(keys.X >= 0f && keys.Y >= 0f && keys.Right <= width && keys.Bottom <= height, $"the key help leaves the window: {keys}");
     }
 
     [Fact]

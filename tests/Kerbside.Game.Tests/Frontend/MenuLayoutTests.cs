@@ -13,7 +13,7 @@ public sealed class MenuLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
         {
-            foreach (var page in new[] { "menu", "settings", "garage", "levels", "store" })
+            foreach (var page in new[] { "menu", "settings", "controls", "garage", "levels", "store" })
                 data.Add(w, h, page);
         }
         return data;
@@ -30,11 +30,7 @@ public sealed class MenuLayoutTests
         ui.Layout();
 
         var parts = new List<(string Name, UiRect Rect)>();
-        foreach (var child in panel.Transform.Children)
-        {
-            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<Image>() is not null)
-                parts.Add((child.GameObject.Name, child.GameObject.GetComponent<RectTransform>()!.ScreenRect));
-        }
+        Collect(panel.Transform, parts);
         Assert.True(parts.Count >= 1);
         foreach (var (name, r) in parts)
             Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} leaves the window: {r}");
@@ -72,6 +68,21 @@ public sealed class MenuLayoutTests
         }
     }
 
+    /// <summary>The drawn parts of a page: its children with an image, looking through plain groups (columns of rows) to theirs.</summary>
+    private static void Collect(Transform node, List<(string Name, UiRect Rect)> parts)
+    {
+        foreach (var child in node.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveSelf)
+                continue;
+            if (go.GetComponent<Image>() is not null)
+                parts.Add((go.Name, go.GetComponent<RectTransform>()!.ScreenRect));
+            else if (go.GetComponent<Text>() is null && go.GetComponent<RectTransform>() is not null)
+                Collect(child, parts);
+        }
+    }
+
     private static GameObject Open(MenuHarness menu, string page)
     {
         menu.RunSeconds(0.2f);
@@ -80,7 +91,13 @@ public sealed class MenuLayoutTests
             case "settings":
                 menu.Parts.SettingsButton.Click();
                 menu.RunSeconds(0.55f);
-                return menu.Parts.SettingsPage.Panel.GameObject.Transform.Children[0].GameObject;
+                return menu.Parts.SettingsPage.Panel.GameObject.Transform.Find("Dim/Box")!.GameObject;
+            case "controls":
+                menu.Parts.SettingsButton.Click();
+                menu.RunSeconds(0.55f);
+                menu.Parts.SettingsPage.Controls.Click();
+                menu.Host.Step();
+                return menu.Parts.SettingsPage.ControlsPage.Panel.Transform.Find("Dim/Box")!.GameObject;
             case "garage":
                 menu.OpenGarage();
                 return menu.Parts.GaragePage.Panel.GameObject;

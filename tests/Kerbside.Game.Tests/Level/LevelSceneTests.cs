@@ -95,9 +95,14 @@ public sealed class LevelSceneTests
         using var level = new RealLevel();
         var hud = level.Parts.Hud;
         var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        var input = level.Host.Input;
+        // Hidden from a keyboard driver, the wheel and pedals come up when the mouse moves in the level.
+        Assert.False(hud.Steeringcontrol.GameObject.ActiveInHierarchy);
+        input.SetMousePosition(new Vector2(900f, 500f));
+        level.Host.Step();
+        Assert.True(hud.Steeringcontrol.GameObject.ActiveInHierarchy);
         ui.Layout();
         var wheel = hud.Steeringcontrol.GetComponent<RectTransform>()!.ScreenRect;
-        var input = level.Host.Input;
 
         input.SetMousePosition(wheel.Center + new Vector2(0f, -wheel.Height * 0.4f));
         input.SetMouseButton(MouseButton.Left, true);

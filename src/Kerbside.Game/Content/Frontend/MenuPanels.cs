@@ -9,6 +9,12 @@ internal static class MenuPanels
 {
     public const float TopBarHeight = UiTheme.ButtonHeight;
 
+    /// <summary>Dims the menu set behind a page full of small text, so every row reads.</summary>
+    /// <summary>The widest box a page may hold: it still fits a 1024 × 768 window (about 1108 reference units wide).</summary>
+    public const float WideBoxWidth = 1072f;
+
+    public static readonly Color PageDim = new(0f, 0f, 0f, 0.45f);
+
     /// <summary>A full-screen page panel, hidden until its page shows it.</summary>
     public static Animator Panel(Component parent, string name)
     {
@@ -41,7 +47,12 @@ internal static class MenuPanels
         Ui.Button(parent, "StoreButton", "+ COINS", UiAnchor.TopRight, new Vector2(-232f, -UiTheme.Margin), new Vector2(144f, TopBarHeight),
             ButtonStyle.Secondary, onClick);
 
-    public static Button BackButton(Component parent, string label, Action onClick) =>
-        Ui.Button(parent, "BackButton", label, UiAnchor.TopLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(176f, TopBarHeight),
+    /// <summary>The page's way back, top left; the back key (Escape, Backspace, the pad's B) presses it too.</summary>
+    public static Button BackButton(Component parent, string label, Action onClick)
+    {
+        var back = Ui.Button(parent, "BackButton", label, UiAnchor.TopLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(176f, TopBarHeight),
             ButtonStyle.Secondary, onClick);
+        back.IsCancel = true;
+        return back;
+    }
 }

@@ -19,6 +19,7 @@ internal static class StorePage
         info.Wrap = true;
         var back = Ui.Button(box, "Back", "BACK", UiAnchor.Bottom, new Vector2(0f, UiTheme.Margin * 2f), new Vector2(240f, UiTheme.ButtonHeight),
             ButtonStyle.Secondary, page.ShowPageNow);
+        back.IsCancel = true;
         page._Thisanim = panel;
         return (panel, back);
     }

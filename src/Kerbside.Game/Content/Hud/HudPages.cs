@@ -32,9 +32,15 @@ internal static class HudPages
         public required Button ResumeClose;
         public required GameObject Loadingpage;
         public required GameObject Helpset;
+        public required DriveReportPanel CompleteReport;
+        public required DriveReportPanel FailReport;
     }
 
-    public static Parts Build(Canvas canvas, UIcontrol controller)
+    /// <summary>The result pages' panels stand left of centre, the drive report right of them.</summary>
+    private static readonly Vector2 ResultShift = new(-176f, 0f);
+    private static readonly Vector2 ReportAt = new(280f, 0f);
+
+    public static Parts Build(Canvas canvas, UIcontrol controller, DriveReport report)
     {
         var help = BuildHelp(canvas);
 
@@ -67,6 +73,8 @@ internal static class HudPages
         for (int i = 0; i < staggered.Length; i++)
             staggered[i].SetActive(false);
         completePanel.GameObject.AddComponent<EnableObjectsnow>().Allobjs = staggered;
+        completePanel.GetComponent<RectTransform>()!.AnchoredPosition = ResultShift;
+        var completeReport = DriveReportPanel.Build(complete, ReportAt, report);
         complete.SetActive(false);
 
         var prePanel = HudStyle.PagePanel(canvas, "Prelevelcompleteobj", new Vector2(480f, 320f), out var precomplete);
@@ -88,6 +96,8 @@ internal static class HudPages
         var lfTime = HudStyle.ResultRow(failPanel, "Time", "TIME TAKEN", -208f);
         var failContinue = Ui.Button(failPanel, "Continue", "CONTINUE", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(256f, UiTheme.ButtonHeight),
             ButtonStyle.Primary, controller.Levelfailretryclicked);
+        failPanel.GetComponent<RectTransform>()!.AnchoredPosition = ResultShift;
+        var failReport = DriveReportPanel.Build(fail, ReportAt, report);
         fail.SetActive(false);
 
         var (resumepage, resumeButton, resumeClose) = BuildResumeOffer(canvas);
@@ -122,6 +132,8 @@ internal static class HudPages
             ResumeClose = resumeClose,
             Loadingpage = loading.GameObject,
             Helpset = help,
+            CompleteReport = completeReport,
+            FailReport = failReport,
         };
     }
 
@@ -154,27 +166,42 @@ internal static class HudPages
         var resume = Ui.IconButton(panel, "Resume", ImageShape.Play, UiAnchor.Center, new Vector2(0f, -8f), new Vector2(128f, 128f),
             ButtonStyle.Primary, offer.Resumenow);
         resume.GetComponent<Image>()!.Shape = ImageShape.Circle;
+        resume.PreferredFocus = true;
         Ui.Label(panel, "Caption", "RESUME", UiTheme.BodyText, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(320f, 40f));
         var close = Ui.IconButton(panel, "Close", ImageShape.Cross, UiAnchor.TopRight, new Vector2(-HudStyle.Gap, -HudStyle.Gap), new Vector2(48f, 48f),
             ButtonStyle.Secondary, offer.Closebtnclicked);
         return (page, resume, close);
     }
 
-    /// <summary>How to play, shown in level 1 and gone by itself after a while.</summary>
+    /// <summary>
+    /// How to play, shown in level 1 and gone by itself after a while: the keys (as bound now),
+    /// the stops, red lights and knocks, what stars are for and what the resume offer is.
+    /// </summary>
     private static GameObject BuildHelp(Canvas canvas)
     {
-        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(640f, 208f));
+        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -224f), new Vector2(784f, 360f));
         panel.RaycastTarget = false;
-        Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(600f, 40f)).Color = UiTheme.Warning;
+        Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(720f, 40f)).Color = UiTheme.Warning;
         string[] lines =
         [
-            "Follow the map to each bus stop.",
-            "Stop in the yellow bay and hold still until the bar fills.",
-            "Red lights cost 20 seconds. Every knock damages the bus.",
+            "",
+            "Follow the arrow at the top to each stop. Stop in its yellow bay, facing the way of the road, and hold still until the bar fills.",
+            "Red lights cost 20 seconds. Every knock damages the bus: the tenth ends the drive.",
+            "Pick up the stars along the route: the result page shows how many you found.",
+            "Out of time or wrecked? The resume offer gives you five seconds to carry on.",
+            "",
         ];
+        var texts = new Text[lines.Length];
         for (int i = 0; i < lines.Length; i++)
-            Ui.Label(panel, "Line" + (i + 1), lines[i], UiTheme.SmallText, UiAnchor.Top, new Vector2(0f, -72f - i * 40f), new Vector2(600f, 32f));
-        panel.GameObject.AddComponent<Disableit>().Timervalue = 8f;
+        {
+            texts[i] = Ui.Label(panel, "Line" + (i + 1), lines[i], UiTheme.SmallText - 3f, UiAnchor.Top, new Vector2(0f, -60f - i * 48f), new Vector2(736f, 44f));
+            texts[i].Wrap = true;
+        }
+        var keys = panel.GameObject.AddComponent<HelpKeys>();
+        keys.Driving = texts[0];
+        keys.Keys = texts[^1];
+        texts[^1].Color = UiTheme.MutedText;
+        panel.GameObject.AddComponent<Disableit>().Timervalue = 14f;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

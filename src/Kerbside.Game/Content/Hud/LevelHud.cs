@@ -5,9 +5,10 @@ using System.Numerics;
 namespace Kerbside.Game.Content.Hud;
 
 /// <summary>
-/// Builds the level's display: clock and health top left, stars and pause top right, parking
-/// bar and notices in the upper centre, the round mini-map bottom left, the driving controls
-/// bottom right, then the pages on top of it all.
+/// Builds the level's display: clock and health top left, stars and pause top right, the
+/// next-stop guide (or the parking bar) and notices in the upper centre, the round mini-map and
+/// the dashboard bottom left, the driving controls bottom right, the key help, then the pages on
+/// top of it all.
 /// </summary>
 public static class LevelHud
 {
@@ -25,6 +26,9 @@ public static class LevelHud
 
         var pause = Ui.IconButton(canvas, "Pausebtn", ImageShape.Pause, UiAnchor.TopRight, new Vector2(-HudStyle.Margin, -HudStyle.Margin), new Vector2(64f, 64f),
             ButtonStyle.Secondary, controller.ShowPausepoppup);
+        pause.Navigable = false;
+        BindingGlyph.Chip(pause, "Key", InputAction.Pause, UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(64f, 24f));
+        BindingGlyph.Chip(health, "Keyhelp", InputAction.KeyHelp, UiAnchor.BottomLeft, new Vector2(0f, -32f), new Vector2(112f, 24f), "KEYS");
 
         var top = Ui.Page(canvas, "Topbuttons");
         var stars = new GameObject[4];
@@ -55,10 +59,14 @@ public static class LevelHud
         notice.GameObject.AddComponent<Disableit>();
         notice.GameObject.SetActive(false);
 
+        var guide = StopGuide.Build(canvas, parking.GameObject);
         var (cinematic, boardtext) = BuildBoardingView(canvas);
         var (mapImage, mapTexture, mapBase) = BuildMiniMap(canvas);
+        var dashboard = HudDashboard.Build(canvas);
         var controls = HudDrivingControls.Build(canvas, controller);
-        var pages = HudPages.Build(canvas, controller);
+        var report = DriveReport.Build(canvas, guide);
+        var keyHelp = KeyHelpOverlay.Build(canvas);
+        var pages = HudPages.Build(canvas, controller, report);
         var pauseKey = canvas.GameObject.AddComponent<PauseKey>();
         pauseKey.Pause = pause;
         pauseKey.Resume = pages.PauseResume;
@@ -89,6 +97,15 @@ public static class LevelHud
             Brake = controls.Brake,
             ChangeCamera = controls.ChangeCamera,
             Controls = controls.Model,
+            Touch = controls.Touch,
+            Dashboard = dashboard.Panel,
+            Speed = dashboard.Speed,
+            SignalLamps = dashboard.Lamps,
+            Guide = guide,
+            KeyHelp = keyHelp,
+            Report = report,
+            CompleteReport = pages.CompleteReport,
+            FailReport = pages.FailReport,
             Pausepage = pages.Pausepage,
             Levelcompletobj = pages.Levelcompletobj,
             LCstopstext = pages.LCstopstext,

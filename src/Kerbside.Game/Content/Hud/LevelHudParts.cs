@@ -29,6 +29,15 @@ public sealed class LevelHudParts
     public required Button Brake { get; init; }
     public required Button ChangeCamera { get; init; }
     public required DrivingControls Controls { get; init; }
+    public required TouchControlsVisibility Touch { get; init; }
+    public required GameObject Dashboard { get; init; }
+    public required Content.Scenes.SpeedGearDisplay Speed { get; init; }
+    public required SignalLamps SignalLamps { get; init; }
+    public required StopGuide Guide { get; init; }
+    public required KeyHelpOverlay KeyHelp { get; init; }
+    public required DriveReport Report { get; init; }
+    public required DriveReportPanel CompleteReport { get; init; }
+    public required DriveReportPanel FailReport { get; init; }
     public required GameObject Pausepage { get; init; }
     public required GameObject Levelcompletobj { get; init; }
     public required Text LCstopstext { get; init; }

@@ -3,8 +3,9 @@ using Kerbside.Engine;
 namespace Kerbside.Game.Content.Hud;
 
 /// <summary>
-/// The keyboard's way to the pause page: Escape presses the pause button while it shows, and
-/// the page's resume button while the page is open, so a desktop player need not reach for the mouse.
+/// The keyboard's and the pad's way to the pause page: the pause action (Escape, P, the pad's
+/// Start) presses the pause button while it shows, and the page's resume button while the page
+/// is open, so a desktop player need not reach for the mouse.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -16,7 +17,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        if (!Input.GetActionDown(InputAction.Pause))
             return;
         if (Pausepage is not null && Pausepage.ActiveInHierarchy)
             Resume?.Click();

@@ -19,6 +19,7 @@ public static class LevelControllerSetup
         if (level >= 1 && level <= tables.Times.Length)
             hud.Timertext.Content = ClockText.For(tables.Times[level - 1]);
         controller.Playbg = AddSource(root, "Playbg", sounds.Music, loop: true, volume: 0.5f);
+        controller.Playbg.Channel = AudioChannel.Music;
         controller.Completebg = AddSource(root, "Completebg", sounds.Complete, loop: false, volume: 1f);
         controller.Failbg = AddSource(root, "Failbg", sounds.Fail, loop: false, volume: 1f);
         controller.Buttonsoundsource = AddSource(root, "Buttonsoundsource", sounds.Click, loop: false, volume: 1f);

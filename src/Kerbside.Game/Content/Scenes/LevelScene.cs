@@ -47,6 +47,7 @@ public static class LevelScene
         var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(
             SoundBank.LevelMusic, SoundBank.Complete, SoundBank.Fail, SoundBank.TimeUp, SoundBank.Crash, SoundBank.Click));
 
+        hud.Guide.Routes = stage.Routes;
         var target = new GameObject("Leveltarget").AddComponent<Leveltarget>();
         target.Levels = stage.Levels;
         target.Playerpositions = stage.StartPoints;
@@ -101,6 +102,8 @@ public static class LevelScene
         // A bus is long and tall: chase from far enough back to see the street ahead over its roof.
         chase.Distance = 15f;
         chase.Height = 6f;
+        // The third view looks back along the door side: the one to line the bus up in a bay with.
+        chase.UseSecondView = true;
         return chase;
     }
 }

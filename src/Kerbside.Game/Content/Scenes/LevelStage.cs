@@ -17,20 +17,24 @@ public static class LevelStage
     /// <summary>Creates one waiting passenger at a pose; the group's handler and seat are set by the caller.</summary>
     public delegate Charactermove PassengerFactory(string name, Pose pose, int variant, Transform parent);
 
-    public sealed record Built(GameObject[] Levels, GameObject[] StartPoints);
+    /// <param name="Routes">Per level (level − 1), its stops in order and the finish last: what the next-stop guide points at.</param>
+    public sealed record Built(GameObject[] Levels, GameObject[] StartPoints, StopOnRoute[][] Routes);
 
     public static Built Build(DistrictLayout layout, PassengerFactory passengers, int seatCount)
     {
         var stage = new GameObject("Levels");
         var groups = new GameObject[layout.Levels.Count];
         var starts = new GameObject[layout.Levels.Count];
+        var routes = new StopOnRoute[layout.Levels.Count][];
         for (int i = 0; i < layout.Levels.Count; i++)
         {
             var level = layout.Levels[i];
             var group = new GameObject(level.GroupName, stage.Transform);
+            var route = new StopOnRoute[level.Stops.Count + 1];
             for (int s = 0; s < level.Stops.Count; s++)
-                BuildStop(level.Stops[s], GameTags.Parkingslot, group.Transform, passengers, s, seatCount);
-            BuildStop(level.Finish, GameTags.Finishpoint, group.Transform, passengers, -1, seatCount);
+                route[s] = new StopOnRoute(BuildStop(level.Stops[s], GameTags.Parkingslot, group.Transform, passengers, s, seatCount), level.Stops[s].Name, false);
+            route[^1] = new StopOnRoute(BuildStop(level.Finish, GameTags.Finishpoint, group.Transform, passengers, -1, seatCount), level.Finish.Name, true);
+            routes[i] = route;
             for (int s = 0; s < level.Stars.Count; s++)
                 BuildStar(level.Stars[s], s, group.Transform);
             for (int s = 0; s < level.SavePoints.Count; s++)
@@ -48,7 +52,7 @@ public static class LevelStage
             start.Transform.SetPositionAndRotation(level.StartPose.Position, level.StartPose.Rotation);
             starts[i] = start;
         }
-        return new Built(groups, starts);
+        return new Built(groups, starts, routes);
     }
 
     /// <summary>
@@ -56,7 +60,7 @@ public static class LevelStage
     /// from it), its floating marker, its map marker and its four waiting passengers with their
     /// own handler. The finish gets the same volume and marker and a handler without passengers.
     /// </summary>
-    private static void BuildStop(BusStop stop, string tag, Transform group, PassengerFactory passengers, int stopIndex, int seatCount)
+    private static BoxCollider BuildStop(BusStop stop, string tag, Transform group, PassengerFactory passengers, int stopIndex, int seatCount)
     {
         bool finish = stopIndex < 0;
         var size = stop.BaySize;
@@ -71,7 +75,7 @@ public static class LevelStage
         var handler = handlerObject.AddComponent<CharactersHandler>();
         volume.GameObject.AddComponent<StopPassengers>().Handler = handler;
         if (finish)
-            return;
+            return volume;
         for (int p = 0; p < PassengersPerStop; p++)
         {
             float along = (p - (PassengersPerStop - 1) * 0.5f) * 1.2f;
@@ -80,6 +84,7 @@ public static class LevelStage
             passenger.SeatNumber = (stopIndex * PassengersPerStop + p) % seatCount;
             handler._Allchars.Add(passenger);
         }
+        return volume;
     }
 
     private static void BuildStar(Pose pose, int index, Transform group)

@@ -36,7 +36,7 @@ public static class MenuScene
         var camera = AddCamera(stage.Busobj);
         var canvas = Ui.Canvas("MenuCanvas");
 
-        var (mainPanel, play, settingsButton) = MainMenuPage.Build(canvas, menu);
+        var (mainPanel, play, settingsButton, quit) = MainMenuPage.Build(canvas, menu);
         var shell = MenuShellPanel.Build(mainPanel);
         var drum = RoadDrum.Build();
         var settings = Ui.Page(canvas, "Settingspage").GameObject.AddComponent<Settingspage>();
@@ -65,7 +65,7 @@ public static class MenuScene
         menu.Swipesound = Effect("Swipesound", SoundBank.Swipe);
 
         Last = new MenuSceneParts(menu, settings, garage, levels, store, camera, stage.Busobj, play, settingsButton, settingsParts, garageParts,
-            levelParts, storePanel, storeBack, shell, drum);
+            levelParts, storePanel, storeBack, shell, drum, quit);
     }
 
     private static void AddSun()
@@ -102,6 +102,7 @@ public static class MenuScene
         source.Clip = clip;
         source.Loop = true;
         source.Volume = 0f;
+        source.Channel = AudioChannel.Music;
         var animator = go.AddComponent<Animator>();
         animator.Controller = MusicFade.Controller();
         var fade = go.AddComponent<MusicFade>();
@@ -133,4 +134,4 @@ public static class MenuScene
 /// <summary>Handles on the menu scene for tests and tools.</summary>
 public sealed record MenuSceneParts(Menupage Menu, Settingspage Settings, Upgradepage Garage, Levelselection Levels, Storepage Store,
     Camera Camera, GameObject Busobj, Button Play, Button SettingsButton, SettingsPageParts SettingsPage, GaragePageParts GaragePage,
-    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack, MenuShellParts Shell, Menumove Drum);
+    LevelListPageParts LevelPage, Animator StorePanel, Button StoreBack, MenuShellParts Shell, Menumove Drum, Button Quit);

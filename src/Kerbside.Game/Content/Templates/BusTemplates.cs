@@ -8,7 +8,8 @@ namespace Kerbside.Game.Content.Templates;
 
 /// <summary>
 /// The player's buses "Buses/Bus1" … "Buses/Bus13": each a built bus with the game's trigger
-/// handler pointing at its seats, door, boarding camera points, mini-map rig, effects and cabin.
+/// handler pointing at its seats, door, boarding camera points, mini-map rig, effects and cabin,
+/// and the driver's switches (indicators, hazards, headlights, horn).
 /// </summary>
 public static class BusTemplates
 {
@@ -32,6 +33,7 @@ public static class BusTemplates
         parts.Root.AddComponent<CheckTrigger>().Bind(parts);
         AddTriggerReceiver(parts);
         AddSounds(parts, parts.CarController);
+        AddSwitches(parts);
         parts.Driver.Root.AddComponent<hands>().Bind(parts.HandTargets, parts.Steeringwheel, parts.CarController);
         return parts;
     }
@@ -54,6 +56,19 @@ public static class BusTemplates
         sounds.Door = parts.Dooranim;
         sounds.Engine = Source(parts.Root.Transform, "Enginesound", SoundBank.Engine, loop: true);
         sounds.DoorSource = Source(parts.Doorpoint.Transform, "Doorsound", SoundBank.Door, loop: false);
+    }
+
+    /// <summary>The driver's switches: indicators and hazards, headlights, horn.</summary>
+    private static void AddSwitches(BusParts parts)
+    {
+        var indicators = parts.Root.AddComponent<IndicatorSwitch>();
+        indicators.Car = parts.CarController;
+        indicators.Left = parts.LeftIndicators;
+        indicators.Right = parts.RightIndicators;
+        parts.Root.AddComponent<HeadlampSwitch>().Lamps = parts.Headlights;
+        var horn = parts.Root.AddComponent<BusHorn>();
+        horn.Source = Source(parts.Root.Transform, "Hornsound", SoundBank.Horn, loop: false);
+        horn.Source.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, parts.Model.Length * 0.5f);
     }
 
     private static AudioSource Source(Transform parent, string name, AudioClip clip, bool loop)

@@ -21,7 +21,7 @@ public static class BusBuilder
         var interior = new GameObject("Interior", root.Transform);
 
         BusShellBuilder.Build(layout, materials, body.Transform);
-        var (headlights, brakeLights) = BusTrimBuilder.Build(layout, materials, body.Transform);
+        var lampSet = BusTrimBuilder.Build(layout, materials, body.Transform);
         BusStyleDetails.Build(layout, materials, body.Transform);
         var (door, doorAnimator) = BusDoorBuilder.BuildFrontDoor(layout, materials, root.Transform);
         BusDoorBuilder.BuildMiddleDoors(layout, materials, root.Transform);
@@ -32,9 +32,10 @@ public static class BusBuilder
         var (smoke, fire) = BusRigBuilder.BuildEffects(layout, root.Transform);
         var wheels = BusWheelBuilder.Build(layout, materials, root.Transform);
         var (rigidbody, colliders, wheelColliders, controller) = BusPhysics.Attach(layout, root.Transform, wheels, cab.Hoodview.Transform);
+        controller.KerbViewPoint = BusRigBuilder.BuildKerbView(layout, root.Transform).Transform;
         var lamps = root.AddComponent<BrakeLampSwitch>();
         lamps.Wheels = wheelColliders;
-        lamps.Lamps = brakeLights;
+        lamps.Lamps = lampSet.BrakeLights;
 
         return new BusParts
         {
@@ -62,8 +63,11 @@ public static class BusBuilder
             Playersteeringsetup = cab.Playersteeringsetup,
             Steeringwheel = cab.Steeringwheel,
             HandTargets = cab.HandTargets,
-            Headlights = headlights,
-            BrakeLights = brakeLights,
+            Headlights = lampSet.Headlights,
+            BrakeLights = lampSet.BrakeLights,
+            LeftIndicators = lampSet.LeftIndicators,
+            RightIndicators = lampSet.RightIndicators,
+
             Wheels = wheels,
         };
     }

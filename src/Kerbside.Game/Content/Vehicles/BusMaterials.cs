@@ -28,7 +28,9 @@ internal sealed class BusMaterials
     public Material Hub { get; } = new(new Color(0.72f, 0.74f, 0.77f));
     public Material HubCap { get; } = new(new Color(0.3f, 0.31f, 0.33f));
     public Material Headlamp { get; } = PartFactory.Emissive(new Color(1f, 0.97f, 0.86f), 1.2f);
-    public Material Indicator { get; } = new(new Color(0.95f, 0.55f, 0.1f));
+    public Material Indicator { get; } = new(new Color(0.7f, 0.42f, 0.12f));
+    public Material IndicatorLit { get; } = PartFactory.Emissive(new Color(1f, 0.62f, 0.08f), 1.6f);
+    public Material LampGlass { get; } = new(new Color(0.62f, 0.64f, 0.66f));
     public Material TailLamp { get; } = new(new Color(0.45f, 0.05f, 0.05f));
     public Material BrakeLamp { get; } = PartFactory.Emissive(new Color(1f, 0.1f, 0.08f), 1.5f);
     public Material Sign { get; } = PartFactory.Emissive(new Color(1f, 0.7f, 0.15f), 1.1f);

@@ -77,6 +77,11 @@ public sealed record BusParts
     /// <summary>Emissive brake lamps, inactive (off) at start.</summary>
     public required GameObject[] BrakeLights { get; init; }
 
+    /// <summary>Front and rear lit indicator lamps of each side, inactive (off) at start.</summary>
+    public required GameObject[] LeftIndicators { get; init; }
+
+    public required GameObject[] RightIndicators { get; init; }
+
     /// <summary>Visible wheel pivots, two per axle, front axle first, left before right.</summary>
     public required GameObject[] Wheels { get; init; }
 }

@@ -22,6 +22,13 @@ internal static class BusRigBuilder
         return (doorpoint, cameraposition, lookposition);
     }
 
+    /// <summary>
+    /// The kerb view: a camera just ahead of the front door and outside it, looking back along the
+    /// door side and down at the kerb, as a mirror shows it: for lining the bus up in a bay.
+    /// </summary>
+    public static GameObject BuildKerbView(BusLayout l, Transform root) =>
+        Node("Kerbview", root, new Vector3(l.HalfWidth + 0.55f, MathF.Min(l.Model.Height, 3.2f) - 0.6f, l.ShellFront + 0.4f), new Vector3(16f, 172f, 0f));
+
     public static (GameObject Mapset, Camera Camera, GameObject Marker) BuildMapset(BusLayout l, BusMaterials m, Transform root)
     {
         var mapset = Node("Mapset", root, Vector3.Zero);

@@ -7,8 +7,8 @@ namespace Kerbside.Game.Content.Vehicles;
 /// <summary>Bonnet, bumpers, lamps, mirrors and the destination sign: the details that make a box read as a bus.</summary>
 internal static class BusTrimBuilder
 {
-    /// <summary>Builds the trim; returns the headlights and the (switched-off) brake lights.</summary>
-    public static (GameObject[] Headlights, GameObject[] BrakeLights) Build(BusLayout l, BusMaterials m, Transform body)
+    /// <summary>Builds the trim; returns the lamps that switch: headlights (lit), brake lights and indicators (both off).</summary>
+    public static BusLamps Build(BusLayout l, BusMaterials m, Transform body)
     {
         float front = l.Model.Length * 0.5f;
         float rear = l.Rear;
@@ -21,6 +21,8 @@ internal static class BusTrimBuilder
 
         var headlights = new GameObject[2];
         var brakeLights = new GameObject[2];
+        var leftIndicators = new GameObject[2];
+        var rightIndicators = new GameObject[2];
         float lampZ = front + 0.015f;
         float lampY = l.BonnetLength > 0f ? l.BonnetHeight - 0.4f : l.BodyBottom + 0.52f;
         float lampX = l.BonnetLength > 0f ? BonnetHalfWidth(l) - 0.28f : l.HalfWidth - BusLayout.Chamfer - 0.3f;
@@ -31,20 +33,30 @@ internal static class BusTrimBuilder
             headlights[i] = l.Model.Style == BusStyle.Vintage
                 ? Mesh("Headlight" + suffix, body, PrimitiveMesh.Cylinder, new Vector3(side * lampX, lampY, lampZ), new Vector3(0.3f, 0.06f, 0.3f), new Vector3(90f, 0f, 0f), m.Headlamp)
                 : Box("Headlight" + suffix, body, new Vector3(side * lampX, lampY, lampZ), new Vector3(0.42f, 0.16f, 0.04f), m.Headlamp);
-            Box("Indicator" + suffix, body, new Vector3(side * (lampX + 0.28f), lampY, lampZ), new Vector3(0.12f, 0.12f, 0.04f), m.Indicator);
+            // The unlit glass shows when the headlight is switched off.
+            Box("HeadlightGlass" + suffix, body, new Vector3(side * lampX, lampY, lampZ - 0.01f), new Vector3(0.4f, 0.15f, 0.03f), m.LampGlass);
+            var indicatorAt = new Vector3(side * (lampX + 0.28f), lampY, lampZ);
+            Box("Indicator" + suffix, body, indicatorAt, new Vector3(0.12f, 0.12f, 0.04f), m.Indicator);
+            var flashers = side < 0 ? leftIndicators : rightIndicators;
+            flashers[0] = Box("IndicatorLamp" + suffix, body, indicatorAt + new Vector3(0f, 0f, 0.02f), new Vector3(0.13f, 0.13f, 0.02f), m.IndicatorLit);
 
             float tailX = side * (l.HalfWidth - BusLayout.Chamfer - 0.16f);
             float tailY = l.BodyBottom + 0.75f;
             Box("TailLamp" + suffix, body, new Vector3(tailX, tailY, rear - 0.01f), new Vector3(0.24f, 0.5f, 0.04f), m.TailLamp);
             brakeLights[i] = Box("BrakeLight" + suffix, body, new Vector3(tailX, tailY + 0.1f, rear - 0.035f), new Vector3(0.2f, 0.22f, 0.02f), m.BrakeLamp);
             brakeLights[i].SetActive(false);
+            var rearIndicatorAt = new Vector3(tailX, tailY - 0.34f, rear - 0.01f);
+            Box("RearIndicator" + suffix, body, rearIndicatorAt, new Vector3(0.24f, 0.14f, 0.04f), m.Indicator);
+            flashers[1] = Box("RearIndicatorLamp" + suffix, body, rearIndicatorAt - new Vector3(0f, 0f, 0.025f), new Vector3(0.22f, 0.12f, 0.02f), m.IndicatorLit);
+            flashers[0].SetActive(false);
+            flashers[1].SetActive(false);
 
             BuildMirror(l, m, body, side);
         }
 
         BuildSign(l, m, body);
         Box("Badge", body, new Vector3(0f, l.BonnetLength > 0f ? l.BonnetHeight - 0.25f : l.BodyBottom + 0.5f, front + 0.02f), new Vector3(0.3f, 0.12f, 0.03f), m.Accent);
-        return (headlights, brakeLights);
+        return new BusLamps(headlights, brakeLights, leftIndicators, rightIndicators);
     }
 
     private static float BonnetHalfWidth(BusLayout l) => l.Model.Style switch

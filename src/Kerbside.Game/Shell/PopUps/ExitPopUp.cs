@@ -30,7 +30,8 @@ public sealed class ExitPopUp : SingleInstance<ExitPopUp>
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        // A page's back button or a key being bound may have had this press already.
+        if (!Input.GetKeyDown(KeyCode.Escape) || EngineRuntime.Current.GetSystem<UiSystem>().BackKeyTaken)
             return;
         if (isNativeExtiOpened)
         {

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Game.Level;
+
+namespace Kerbside.Game.Content.Hud;
+
+/// <summary>
+/// What the player learns from: it watches the level's own state (a stop's volume retired when
+/// its bar filled, the clock's red-light penalty, the bus's health, the star count) and, for each
+/// event, shows a short message in the upper centre where the eyes are (the red light has its
+/// own notice) and keeps it for the result pages: how well the bus stood at each stop, the red
+/// lights run, the knocks taken, the stars found.
+/// </summary>
+public sealed class DriveReport : Behaviour
+{
+    /// <summary>Seconds a message stays up.</summary>
+    public const float MessageTime = 2.5f;
+
+    /// <summary>The clock's penalty for a red light, seconds.</summary>
+    public const int RedLightPenalty = 20;
+
+    private readonly List<StopQuality> stops = new();
+    private bool[] served = [];
+    private int lastTimer = int.MinValue;
+    private int lastDamage = int.MinValue;
+    private int lastStars;
+    private float messageLeft;
+
+    public StopGuide? Guide { get; set; }
+
+    public GameObject? MessagePanel { get; set; }
+
+    public Text? MessageText { get; set; }
+
+    /// <summary>The stops served so far, in the order they were served.</summary>
+    public IReadOnlyList<StopQuality> Stops => stops;
+
+    public int RedLights { get; private set; }
+
+    public int Knocks { get; private set; }
+
+    public int Stars { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        var controller = UIcontrol.Obj;
+        if (!EngineObject.Exists(controller))
+            return;
+        WatchStops();
+        WatchClock(controller!);
+        WatchHealth(controller!);
+        WatchStars(controller!);
+        if (messageLeft > 0f)
+        {
+            messageLeft -= Time.DeltaTime;
+            if (messageLeft <= 0f)
+                MessagePanel?.SetActive(false);
+        }
+    }
+
+    private void WatchStops()
+    {
+        var route = Guide?.Route;
+        if (route is null || route.Count == 0)
+            return;
+        if (served.Length != route.Count)
+            served = new bool[route.Count];
+        for (int i = 0; i < route.Count; i++)
+        {
+            if (served[i] || route[i].Volume.Enabled)
+                continue;
+            served[i] = true;
+            if (!EngineObject.Exists(CheckTrigger.Obj))
+                continue;
+            var quality = Measure(i, route[i], CheckTrigger.Obj!.Transform);
+            stops.Add(quality);
+            Show($"{quality.Verdict} STOP   {Metres(quality.Distance)} from the bay's centre, {Degrees(quality.Angle)} off its line");
+        }
+    }
+
+    /// <summary>The bus's offset from the bay's centre along the ground, and its angle to the bay's line (either way along it).</summary>
+    public static StopQuality Measure(int routeIndex, Content.Scenes.StopOnRoute stop, Transform bus)
+    {
+        var bay = stop.Volume.Transform;
+        var offset = bus.Position - bay.Position;
+        float distance = new Vector2(offset.X, offset.Z).Length();
+        float turn = MathF.Abs(Mathf.DeltaAngle(bay.EulerAngles.Y, bus.EulerAngles.Y));
+        float angle = MathF.Min(turn, 180f - turn);
+        return new StopQuality(routeIndex, stop.Name, distance, angle);
+    }
+
+    private void WatchClock(UIcontrol controller)
+    {
+        int timer = controller.Timervalue;
+        // The clock ticks down one second at a time; a drop of the penalty at once is a red light.
+        if (lastTimer != int.MinValue && lastTimer - timer >= RedLightPenalty)
+            RedLights += (lastTimer - timer) / RedLightPenalty;
+        lastTimer = timer;
+    }
+
+    private void WatchHealth(UIcontrol controller)
+    {
+        int damage = controller.Damagecount;
+        if (lastDamage != int.MinValue && damage < lastDamage)
+        {
+            Knocks += lastDamage - damage;
+            if (damage > 0)
+                Show(damage == 1 ? "KNOCK!   One more and the bus is off the road" : $"KNOCK!   The bus takes {damage.ToString(CultureInfo.InvariantCulture)} more");
+        }
+        lastDamage = damage;
+    }
+
+    private void WatchStars(UIcontrol controller)
+    {
+        int stars = controller.Starcount;
+        if (stars > lastStars)
+        {
+            Stars = stars;
+            Show($"STAR!   {stars.ToString(CultureInfo.InvariantCulture)} of {controller.Stars.Length.ToString(CultureInfo.InvariantCulture)}");
+        }
+        lastStars = stars;
+    }
+
+    private void Show(string message)
+    {
+        if (MessageText is not null)
+            MessageText.Content = message;
+        MessagePanel?.SetActive(true);
+        messageLeft = MessageTime;
+    }
+
+    public static string Metres(float metres) => metres.ToString("0.0", CultureInfo.InvariantCulture) + " m";
+
+    public static string Degrees(float degrees) => MathF.Round(degrees).ToString("0", CultureInfo.InvariantCulture) + "°";
+
+    /// <summary>The message strip under the red-light notice, and the report on the level's canvas.</summary>
+    public static DriveReport Build(Canvas canvas, StopGuide guide)
+    {
+        var panel = Ui.Panel(canvas, "Drivemessage", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(720f, 48f), UiTheme.Panel.WithAlpha(0.85f));
+        panel.RaycastTarget = false;
+        var report = canvas.GameObject.AddComponent<DriveReport>();
+        report.Guide = guide;
+        report.MessagePanel = panel.GameObject;
+        report.MessageText = Ui.Label(panel, "Text", "", UiTheme.SmallText);
+        report.MessageText.Color = UiTheme.Warning;
+        panel.GameObject.SetActive(false);
+        return report;
+    }
+}

@@ -1,0 +1,26 @@
+using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
+using System.Numerics;
+
+namespace Kerbside.Game.Content.Hud;
+
+/// <summary>The dashboard beside the mini-map: speed and unit, gear, the turn arrows either side and the headlight lamp.</summary>
+internal static class HudDashboard
+{
+    public static readonly Vector2 Size = new(296f, 96f);
+
+    /// <summary>Just right of the round mini-map, on the same bottom margin.</summary>
+    public static readonly Vector2 Position = new(232f, HudStyle.Margin);
+
+    public static (GameObject Panel, SpeedGearDisplay Speed, SignalLamps Lamps) Build(Canvas canvas)
+    {
+        var panel = Ui.Panel(canvas, "Dashboard", UiAnchor.BottomLeft, Position, Size);
+        panel.RaycastTarget = false;
+        var speed = SpeedGearDisplay.AddTo(panel, new Vector2(56f, 8f), new Vector2(-64f, 0f));
+        var lamps = panel.GameObject.AddComponent<SignalLamps>();
+        lamps.LeftArrow = Ui.Icon(panel, "TurnLeft", ImageShape.ArrowLeft, UiAnchor.Left, new Vector2(HudStyle.Margin, 0f), new Vector2(32f, 32f), SignalLamps.Off);
+        lamps.RightArrow = Ui.Icon(panel, "TurnRight", ImageShape.ArrowRight, UiAnchor.Right, new Vector2(-HudStyle.Margin, 0f), new Vector2(32f, 32f), SignalLamps.Off);
+        lamps.Headlights = Ui.Icon(panel, "Headlights", ImageShape.Circle, UiAnchor.TopRight, new Vector2(-24f, -12f), new Vector2(14f, 14f), SignalLamps.Off);
+        return (panel.GameObject, speed, lamps);
+    }
+}
