@@ -11,6 +11,15 @@ public sealed class LevelHudLayoutTests
 
     private static UiRect RectOf(GameObject element) => element.GetComponent<RectTransform>()!.ScreenRect;
 
+    // Where a house banner shows over the level, at the canvas's scale (read off the dashboard's drawn height).
+    private static UiRect BannerBand(UiRect dashboard, int width, int height)
+    {
+        float scale = dashboard.Height / Kerbside.Game.Content.Hud.HudDashboard.Size.Y;
+        var size = Kerbside.Game.Content.Shell.AdCardsBuilder.BannerSize * scale;
+        float bottom = Kerbside.Game.Content.Shell.AdCardsBuilder.BannerBottom * scale;
+        return new UiRect((width - size.X) * 0.5f, height - bottom - size.Y, size.X, size.Y);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -45,6 +54,7 @@ public sealed class LevelHudLayoutTests
             ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
             ("dashboard", RectOf(hud.Dashboard)),
             ("guide", RectOf(hud.Guide.Panel!)),
+            ("banner", BannerBand(RectOf(hud.Dashboard), width, height)),
         };
 
         foreach (var (name, r) in elements)
@@ -56,7 +66,10 @@ public sealed class LevelHudLayoutTests
                 // The guide steps aside while the parking bar shows in its place.
                 if (elements[i].Name == "parking" && elements[j].Name == "guide")
                     continue;
-                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}");
+                // The touch controls show only once the pointer is used on them; the banner lets the pointer through.
+                if (elements[j].Name == "banner" && elements[i].Name is "wheel" or "accelerator" or "brake")
+                    continue;
+                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}: {elements[i].Rect} and {elements[j].Rect}");
             }
         }
     }

@@ -16,6 +16,9 @@ internal static class AdCardsBuilder
 
     public static readonly Vector2 BannerSize = new(468f, 64f);
 
+    /// <summary>The banner strip's gap above the bottom edge, centred: the band the HUD keeps clear.</summary>
+    public const float BannerBottom = UiTheme.Unit;
+
     public static AdCards Build(Transform owner)
     {
         var cardCanvas = Ui.Canvas("AdCards", CardSortingOrder);
@@ -72,7 +75,7 @@ internal static class AdCardsBuilder
 
     private static void BuildBanner(Canvas canvas, AdCards cards)
     {
-        var strip = Ui.Panel(canvas, "Banner", UiAnchor.Bottom, new Vector2(0f, UiTheme.Unit), BannerSize, new Color(0.97f, 0.96f, 0.92f, 0.95f));
+        var strip = Ui.Panel(canvas, "Banner", UiAnchor.Bottom, new Vector2(0f, BannerBottom), BannerSize, new Color(0.97f, 0.96f, 0.92f, 0.95f));
         strip.CornerRadius = UiTheme.Unit;
         strip.RaycastTarget = false;
         var icon = Ui.Icon(strip, "BannerIcon", ImageShape.Bus, UiAnchor.Left, new Vector2(UiTheme.Margin, 0f), new Vector2(72f, 36f), UiTheme.Accent);
