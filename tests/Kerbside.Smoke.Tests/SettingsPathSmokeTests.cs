@@ -17,8 +17,8 @@ public sealed class SettingsPathSmokeTests : IDisposable
     // The controls page's first key cell (Accelerate) at 1280 x 720, and the settings page's first volume value.
     private static readonly PixelRect AccelerateKeyCell = new(304, 172, 80, 16);
 
-    // The dashboard right of the round mini-map, bottom left.
-    private static readonly PixelRect DashboardStrip = new(250, 700, 260, 4);
+    // The dashboard right of the round mini-map, bottom left, above the house banner's band: its lowest rows.
+    private static readonly PixelRect DashboardStrip = new(250, 634, 260, 4);
 
     private readonly string folder = Directory.CreateTempSubdirectory("kerbside-settings-").FullName;
 
