@@ -9,6 +9,9 @@ internal static class Program
         // The renderer needs a window, so it is timed by its own loop rather than BenchmarkDotNet.
         if (args.Length > 0 && args[0] is "render" or "render-scenes")
             return RenderBenchmark.Run(args[1..], boxes: args[0] == "render");
+        // A level in the window as the game draws it, HUD included.
+        if (args.Length > 0 && args[0] == "window")
+            return Rendering.LevelWindowBenchmark.Run(args[1..]);
         // A quick traffic figure; the BenchmarkDotNet class TrafficFrameBenchmark gives the careful one.
         if (args.Length > 0 && args[0] == "traffic")
             return Traffic.TrafficFrameRun.Run(args[1..]);

@@ -26,12 +26,22 @@ public sealed class RenderSettings
 
     /// <summary>
     /// Small static pieces (street furniture, tree tops) are drawn only this far from the eye, in
-    /// metres; 0 draws them at any distance. Software GL transforms every vertex on the game thread.
+    /// metres; 0 draws them at any distance. An orthographic view (the mini-map) counts as seen from
+    /// the distance at which a 60° view would show it as large. Software GL transforms every vertex
+    /// on the game thread.
     /// </summary>
     public float DetailDistance { get; set; } = 160f;
 
     /// <summary>Cameras that draw into a texture (the mini-map) redraw every this many frames.</summary>
     public int TextureCameraInterval { get; set; } = 2;
+
+    /// <summary>
+    /// Dynamic meshes that would span fewer pixels than this across are left out: on the mini-map
+    /// the traffic's wheels and lamps and the passengers, in the street view the small parts of
+    /// far vehicles and people (a third of what the level draws, a dozen pixels of the picture);
+    /// 0 draws everything.
+    /// </summary>
+    public float MinimumPixelSize { get; set; } = 2f;
 
     /// <summary>Dynamic meshes of one kind and pattern drawn one by one below this count, instanced from it.</summary>
     public int InstancingThreshold { get; set; } = 4;

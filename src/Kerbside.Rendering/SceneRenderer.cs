@@ -8,10 +8,11 @@ using EngineColor = Kerbside.Engine.Color;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// Draws whatever the running scene holds: every enabled render-texture camera into its texture,
-/// then the enabled screen camera of greatest depth into the window, lit by the scene's sun with
-/// hemisphere ambient and fog into a sky gradient. Static geometry is merged per tile, repeated
-/// dynamic meshes are instanced, everything is frustum-culled. Create it after the window opens; call
+/// Draws whatever the running scene holds, as its render registry lists it (nothing walks the
+/// scene's objects): every enabled render-texture camera into its texture, then the enabled
+/// screen camera of greatest depth into the window, lit by the scene's sun with hemisphere
+/// ambient and fog into a sky gradient. Static geometry is merged per tile, repeated dynamic
+/// meshes are instanced, everything is frustum-culled. Create it after the window opens; call
 /// <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -21,13 +22,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EngineRuntime runtime;
     private readonly MeshLibrary meshes = new();
     private readonly PatternTextures patterns = new();
-    private readonly LitShader perDraw = new(ShaderSources.PerDrawVertex, ShaderSources.LitFragment, instanced: false);
-    private readonly LitShader instanced = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-    private readonly LitShader merged = new(ShaderSources.MergedVertex, ShaderSources.MergedFragment, instanced: false);
+    private readonly LitShaderSet unshadowed = new(shadows: false);
+    private LitShaderSet? shadowedSet;
+    // The set the view being drawn uses.
+    private LitShaderSet shaders;
     private readonly SkyDome sky;
     private readonly StaticGeometry statics;
     private readonly EffectsRenderer effects = new();
-    private readonly SceneContents contents = new();
+    private readonly RenderRegistry registry;
+    private readonly SceneContents contents;
     private readonly RenderPose poses = new();
     private readonly List<StaticTile> visibleTiles = new();
     // Sorting through a cached delegate: List.Sort(IComparer) makes a new delegate on every call.
@@ -35,9 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<SingleDraw> farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private Vector3 sortEye;
     private readonly SceneLoadWatch sceneWatch = new();
-    private readonly Dictionary<BatchKey, InstanceBatch> batches = new();
-    private readonly List<InstanceBatch> batchList = new();
-    private readonly List<SingleDraw> transparent = new();
+    private readonly DynamicBatches dynamic;
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
     private bool disposed;
@@ -48,9 +49,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Settings = settings ?? new RenderSettings();
         nearestTileFirst = CompareTiles;
+        shaders = unshadowed;
         sky = new SkyDome();
         statics = new StaticGeometry(meshes);
+        dynamic = new DynamicBatches(meshes);
         runtime.AddSystem(sceneWatch);
+        registry = runtime.GetSystem<RenderRegistry>();
+        contents = new SceneContents(registry, statics.Membership, poses);
+        registry.AddObserver(contents);
     }
 
     public RenderSettings Settings { get; }
@@ -69,13 +75,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             RenderTargets.UnloadAll();
             poses.Clear();
         }
-        contents.Gather(runtime, statics, frameIndex);
-        statics.RemoveStale(frameIndex);
-        for (int i = 0; i < contents.NewStatic.Count; i++)
-            statics.Add(contents.NewStatic[i], frameIndex);
+        // Shaders are made before any pass begins; the shadowed ones only once shadows are asked for.
+        if (Settings.Shadows)
+            shadowedSet ??= new LitShaderSet(shadows: true);
+        contents.BeginFrame();
         statics.Flush();
         effects.Simulate(contents.Particles, runtime.Clock.DeltaTime);
-        poses.BeginFrame(contents.Interpolating, runtime.Clock.FixedStepFraction);
+        poses.BeginFrame(runtime.Clock.FixedStepFraction);
+        dynamic.Prepare(contents.Dynamic, poses);
         PrepareSun();
 
         // Every screen camera clears the whole window, so only the deepest one can be seen.
@@ -157,6 +164,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var frustum = Frustum.FromCamera(position, rotation, cam.FieldOfView, aspect, cam.NearClipPlane, far,
             cam.Orthographic, cam.OrthographicSize);
+        var view = cam.Orthographic
+            ? ViewScale.Orthographic(position, cam.OrthographicSize, height)
+            : ViewScale.Perspective(position, cam.FieldOfView, height);
 
         ClearBackground(ColorConvert.ToRaylib(cam.DrawSky ? new EngineColor(horizon.X, horizon.Y, horizon.Z) : cam.BackgroundColor));
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
@@ -166,14 +176,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         BeginMode3D(camera3D);
         lighting.ViewPosition = eye;
-        perDraw.SetFrame(lighting);
-        instanced.SetFrame(lighting);
-        merged.SetFrame(lighting);
-        SetShadowUniforms(shadowed);
+        shaders = shadowed ? shadowedSet! : unshadowed;
+        shaders.SetFrame(lighting);
+        if (shadowed)
+        {
+            shaders.SetLightViewProjection(shadowMap!.LightViewProjection);
+            shadowMap.Bind();
+        }
 
         // Near to far, so depth testing spares the pixels that nearer geometry already covered.
-        DrawStatics(frustum, position, cam.CullingMask, ref stats);
-        Collect(frustum, position, cam.CullingMask, shadowPass: false, ref stats);
+        DrawStatics(frustum, view, position, cam.CullingMask, ref stats);
+        // The merged city covers most of the picture: software GL fills it while the rest is recorded.
+        GpuFlush.Now();
+        dynamic.Collect(frustum, view, Settings.MinimumPixelSize, position, cam.CullingMask, shadowPass: false, ref stats);
         DrawOpaque(depthOnly: false, ref stats);
         // The sky fills only what the opaque scene left uncovered.
         if (cam.DrawSky)
@@ -181,16 +196,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(ref stats);
         effects.Draw(contents.PointLights, right, up, cam.CullingMask);
         EndMode3D();
-    }
-
-    private void SetShadowUniforms(bool on)
-    {
-        var vp = on && shadowMap is not null ? shadowMap.LightViewProjection : Matrix4x4.Identity;
-        perDraw.SetShadows(on, vp);
-        instanced.SetShadows(on, vp);
-        merged.SetShadows(on, vp);
-        if (on)
-            shadowMap!.Bind();
     }
 
     private void RenderShadows(EngineCamera cam, ref RenderStats stats)
@@ -219,12 +224,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                 stats.DrawCalls++;
             }
         }
-        Collect(volume, focus, -1, shadowPass: true, ref stats);
+        dynamic.Collect(volume, ViewScale.Orthographic(sunEye, extent, Settings.ShadowMapSize), Settings.MinimumPixelSize, focus, -1, shadowPass: true, ref stats);
         DrawOpaque(depthOnly: true, ref stats);
         shadowMap.End();
     }
 
-    private void DrawStatics(in Frustum frustum, Vector3 eye, int cullingMask, ref RenderStats stats)
+    private void DrawStatics(in Frustum frustum, in ViewScale view, Vector3 eye, int cullingMask, ref RenderStats stats)
     {
         visibleTiles.Clear();
         for (int i = 0; i < statics.Tiles.Count; i++)
@@ -235,95 +240,45 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         sortEye = eye;
         visibleTiles.Sort(nearestTileFirst);
-        var material = merged.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Atlas;
         float detailDistance = Settings.DetailDistance > 0f ? Settings.DetailDistance : float.MaxValue;
         for (int i = 0; i < visibleTiles.Count; i++)
         {
             var tile = visibleTiles[i];
             stats.StaticTiles++;
-            bool details = Vector3.Distance(tile.Centre, eye) - tile.Radius < detailDistance;
+            tile.DrawDetails = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
+        }
+        // Patterned pieces, then plain ones (markings, kerbs, posts), each near to far under one shader.
+        DrawMergedRun(shaders.Merged.Shader, patterns.Atlas, plain: false, ref stats);
+        DrawMergedRun(shaders.MergedPlain.Shader, null, plain: true, ref stats);
+    }
+
+    private void DrawMergedRun(Shader shader, Texture2D? texture, bool plain, ref RenderStats stats)
+    {
+        MergedMeshDrawer.Begin(shader, texture);
+        for (int i = 0; i < visibleTiles.Count; i++)
+        {
+            var tile = visibleTiles[i];
             foreach (var part in tile.Parts)
             {
-                if (part.IsDetail && !details)
+                if (part.IsPlain != plain || (part.IsDetail && !tile.DrawDetails))
                     continue;
-                DrawMesh(part.Mesh, material, Matrix4x4.Identity);
+                MergedMeshDrawer.Draw(part.Mesh);
                 stats.DrawCalls++;
             }
         }
-    }
-
-    /// <summary>
-    /// Sorts the visible dynamic renderers into instance batches (one per mesh, pattern and glow)
-    /// and transparent draws; the shadow pass keeps only opaque casters, all unpatterned.
-    /// </summary>
-    private void Collect(in Frustum frustum, Vector3 eye, int cullingMask, bool shadowPass, ref RenderStats stats)
-    {
-        for (int i = batchList.Count - 1; i >= 0; i--)
-        {
-            var batch = batchList[i];
-            batch.Clear();
-            // Batches nobody used for a while (a lamp that faded, a scene that went) are dropped.
-            if (batch.IdlePasses > 600)
-            {
-                batches.Remove(batch.Key);
-                batchList.RemoveAt(i);
-            }
-        }
-        transparent.Clear();
-        var list = contents.Renderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if ((cullingMask & (1 << r.GameObject.Layer)) == 0)
-                continue;
-            var material = r.Material;
-            if (shadowPass && (!r.CastShadows || material.Color.A < 1f))
-                continue;
-            var world = poses.WorldMatrix(r);
-            var centre = world.Translation;
-            float radius = meshes.Data(r.Mesh).BoundingRadius * MaxScale(world);
-            if (!frustum.IntersectsSphere(centre, radius))
-                continue;
-            if (!shadowPass)
-                stats.DynamicRenderers++;
-            var raylibWorld = Matrix4x4.Transpose(Handedness.ToRaylib(world));
-            if (!shadowPass && material.Color.A < 1f)
-            {
-                transparent.Add(new SingleDraw(r, raylibWorld, Vector3.DistanceSquared(centre, eye)));
-                continue;
-            }
-            var pattern = shadowPass ? SurfacePattern.None : material.Pattern;
-            float tile = PatternTextures.TileMetres(pattern) / MathF.Max(material.PatternScale, 1e-3f);
-            var glow = ColorConvert.ToRaylib(shadowPass ? EngineColor.Black : material.Emission);
-            var key = new BatchKey(r.Mesh, pattern, tile, glow.R << 16 | glow.G << 8 | glow.B);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new InstanceBatch(key, r.Mesh, pattern, tile, new Vector3(glow.R, glow.G, glow.B) / 255f);
-                batches.Add(key, batch);
-                batchList.Add(batch);
-            }
-            batch.Add(raylibWorld, material.Color);
-        }
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        MergedMeshDrawer.End();
     }
 
     private void DrawOpaque(bool depthOnly, ref RenderStats stats)
     {
-        for (int b = 0; b < batchList.Count; b++)
+        var batches = dynamic.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
-            var batch = batchList[b];
+            var batch = batches[b];
             if (batch.Count == 0)
                 continue;
             var mesh = meshes.Get(batch.Mesh);
+            bool facade = PatternTextures.IsFacade(batch.Pattern);
             if (batch.Count >= Settings.InstancingThreshold)
             {
                 Raylib_cs.Material material;
@@ -333,38 +288,37 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    material = instanced.Material;
+                    material = shaders.Instanced.Material;
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
                     material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
-                    instanced.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
-                    instanced.SetEmission(batch.Emission);
+                    shaders.Instanced.SetFacade(facade);
                 }
                 DrawMeshInstanced(mesh, material, batch.Transforms, batch.Count);
                 stats.DrawCalls++;
                 continue;
             }
             if (!depthOnly)
-            {
-                perDraw.SetEmission(batch.Emission);
-                perDraw.SetPattern(batch.TileMetres, PatternTextures.IsFacade(batch.Pattern));
-                perDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
-            }
+                shaders.PerDraw.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(batch.Pattern);
             for (int i = 0; i < batch.Count; i++)
             {
-                var m = batch.PlainTransform(i, out var colour);
-                var material = depthOnly ? shadowMap!.DepthMaterial : perDraw.Material;
+                var m = batch.PlainTransform(i, out var colour, out var glow, out float tile);
+                var material = depthOnly ? shadowMap!.DepthMaterial : shaders.PerDraw.Material;
                 if (!depthOnly)
+                {
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(colour);
+                    shaders.PerDraw.SetEmission(ColorConvert.ToVector(glow));
+                    shaders.PerDraw.SetPattern(tile, facade);
+                }
                 DrawMesh(mesh, material, m);
                 stats.DrawCalls++;
             }
         }
-        perDraw.SetEmission(Vector3.Zero);
-        instanced.SetEmission(Vector3.Zero);
+        shaders.PerDraw.SetEmission(Vector3.Zero);
     }
 
     private void DrawTransparent(ref RenderStats stats)
     {
+        var transparent = dynamic.Transparent;
         if (transparent.Count == 0)
             return;
         transparent.Sort(farthestFirst);
@@ -377,14 +331,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawSingle(in SingleDraw d, ref RenderStats stats)
     {
         var material = d.Renderer.Material;
-        var m = perDraw.Material;
+        var m = shaders.PerDraw.Material;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = patterns.Get(material.Pattern);
-        perDraw.SetPattern(PatternTextures.TileMetres(material.Pattern) / MathF.Max(material.PatternScale, 1e-3f),
+        shaders.PerDraw.SetPattern(PatternTextures.TileMetres(material.Pattern) / MathF.Max(material.PatternScale, 1e-3f),
             PatternTextures.IsFacade(material.Pattern));
-        perDraw.SetEmission(ColorConvert.ToVector(material.Emission));
+        shaders.PerDraw.SetEmission(ColorConvert.ToVector(material.Emission));
         DrawMesh(meshes.Get(d.Renderer.Mesh), m, d.RaylibWorld);
-        perDraw.SetEmission(Vector3.Zero);
+        shaders.PerDraw.SetEmission(Vector3.Zero);
         stats.DrawCalls++;
     }
 
@@ -393,18 +347,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (disposed)
             return;
         disposed = true;
+        registry.RemoveObserver(contents);
         shadowMap?.Dispose();
         statics.Dispose();
         effects.Dispose();
         sky.Dispose();
-        perDraw.Dispose();
-        instanced.Dispose();
-        merged.Dispose();
+        unshadowed.Dispose();
+        shadowedSet?.Dispose();
         patterns.Dispose();
         meshes.Dispose();
     }
-
-    private readonly record struct SingleDraw(MeshRenderer Renderer, Matrix4x4 RaylibWorld, float DistanceSquared);
 
     /// <summary>Notes scene loads, which the renderer handles at its next draw.</summary>
     private sealed class SceneLoadWatch : IEngineSystem

@@ -73,6 +73,10 @@ public sealed unsafe class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Shapes sample the white texels of the glyph sheet, so text and shapes share raylib's batch.
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesTexels = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(font.Texture, font.WhiteTexels);
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             var children = ui.GetCanvas(i).Transform.Children;
@@ -82,6 +86,7 @@ public sealed unsafe class UiRenderer
         if (ui.FocusedButton?.GetComponent<RectTransform>() is { } focused)
             DrawFocus(focused);
         Rlgl.DrawRenderBatchActive();
+        Raylib.SetShapesTexture(shapesTexture, shapesTexels);
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -119,4 +119,46 @@ public sealed class RenderingGeometryTests
         Assert.Equal(new Vector2(3f, 3f), topRight);
         Assert.Equal(new Vector2(3f, 1f), roof);
     }
+
+    [Theory]
+    [InlineData(1f, 100f, 1f, false)]
+    [InlineData(0.2f, 300f, 1f, true)]
+    [InlineData(0.2f, 100f, 3f, true)]
+    [InlineData(0.2f, 60f, 3f, false)]
+    public void PerspectiveView_CallsSmallWhatSpansFewerPixelsThanAsked(float radius, float distance, float pixels, bool small)
+    {
+        // 720 pixels high at 60 degrees: a sphere spans radius * 720 / tan(30 degrees) / distance pixels across.
+        var view = ViewScale.Perspective(Vector3.Zero, 60f, 720);
+
+        Assert.Equal(small, view.SmallerThan(new Vector3(0f, 0f, distance), radius, pixels));
+        Assert.Equal(distance - radius, view.ApparentDistance(new Vector3(0f, 0f, distance), radius), 3);
+    }
+
+    [Fact]
+    public void OrthographicView_IsAsLargeAsA60DegreeViewAtTheDistanceItIsGiven()
+    {
+        // The mini-map: 190 m half-size on 256 pixels.
+        var map = ViewScale.Orthographic(new Vector3(0f, 120f, 0f), 190f, 256);
+        float distance = map.ApparentDistance(new Vector3(500f, 0f, 0f), 1f);
+        var street = ViewScale.Perspective(Vector3.Zero, 60f, 256);
+
+        Assert.Equal(190f / MathF.Tan(MathF.PI / 6f), distance, 2);
+        // A car body (radius 2.5 m) shows on the map, a wheel (0.4 m) does not, wherever they are.
+        Assert.False(map.SmallerThan(new Vector3(900f, 0f, 0f), 2.5f, 1f));
+        Assert.True(map.SmallerThan(Vector3.Zero, 0.4f, 1f));
+        Assert.Equal(street.SmallerThan(new Vector3(0f, 0f, distance), 0.6f, 1f), map.SmallerThan(Vector3.Zero, 0.6f, 1f));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(255, 255, 255)]
+    [InlineData(1, 128, 254)]
+    public void PackedColour_SurvivesAFloatExactly(byte r, byte g, byte b)
+    {
+        var colour = Kerbside.Engine.Color.FromBytes(r, g, b);
+        float packed = ColorConvert.PackRgb(colour);
+
+        Assert.True(packed < 1 << 24, "a float holds integers exactly only below 2^24");
+        Assert.Equal(colour, ColorConvert.UnpackRgb(packed));
+    }
 }

@@ -26,7 +26,7 @@ public sealed class SceneSimulationTests
 
         var poses = new RenderPose();
         float fraction = host.Runtime.Clock.FixedStepFraction;
-        poses.BeginFrame([body], fraction);
+        poses.BeginFrame(fraction);
         body.GetInterpolatedPose(fraction, out var drawnBody, out _);
         var drawnWheel = poses.WorldMatrix(renderer).Translation;
 

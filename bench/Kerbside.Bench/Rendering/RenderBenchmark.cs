@@ -17,6 +17,7 @@ internal static class RenderBenchmark
 {
     private const int WarmUpFrames = 20;
     private const int MeasuredFrames = 200;
+    private const int Rounds = 5;
     private static readonly int[] Counts = [500, 2000, 5000];
     private static readonly EngineColor[] Palette =
     [
@@ -36,7 +37,14 @@ internal static class RenderBenchmark
         }
         Console.WriteLine($"Median frame time over {MeasuredFrames} frames after {WarmUpFrames} warm-up frames, 1280x720.");
         if (boxes)
+        {
             CompareWithBareLoop();
+            Console.WriteLine();
+            Console.WriteLine($"A real scene against bare raylib: the street view of level 1 (no sky, no mini-map), best of {Rounds} interleaved rounds.");
+            Console.WriteLine("| scene | mesh renderers | bare raylib, one instanced call per mesh kind, no culling (ms) | renderer (ms) | ratio | renderer draw calls |");
+            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
+            Rendering.LevelBareComparison.Run(Rounds);
+        }
         Console.WriteLine();
         Console.WriteLine("Game scenes: whole frame (engine frame, scene renderer, present), median ms; processor ms per frame");
         Console.WriteLine("summed over all threads; the engine frame alone and the renderer's Draw call alone (submission), median ms;");
@@ -50,7 +58,7 @@ internal static class RenderBenchmark
 
     private static void CompareWithBareLoop()
     {
-        Console.WriteLine("Each figure is the best of 3 interleaved rounds; bytes are managed allocations per renderer frame.");
+        Console.WriteLine($"Each figure is the best of {Rounds} interleaved rounds; bytes are managed allocations per renderer frame. No sky or fog on either side.");
         Console.WriteLine("| boxes | bare raylib, instanced (ms) | renderer, dynamic (ms) | ratio | renderer, static (ms) | ratio | bytes/frame |");
         Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (int n in Counts)
@@ -58,7 +66,7 @@ internal static class RenderBenchmark
             var layout = Layout(n);
             double bare = double.MaxValue, dynamic = double.MaxValue, merged = double.MaxValue;
             long bytes = 0;
-            for (int round = 0; round < 3; round++)
+            for (int round = 0; round < Rounds; round++)
             {
                 bare = Math.Min(bare, BareLoop(layout));
                 dynamic = Math.Min(dynamic, RendererLoop(layout, isStatic: false, out bytes));
@@ -138,7 +146,11 @@ internal static class RenderBenchmark
             var cam = new GameObject("Camera") { Tag = "MainCamera" };
             cam.Transform.Position = Eye;
             cam.Transform.LookAt(Focus);
-            cam.AddComponent<Kerbside.Engine.Camera>().FarClipPlane = 1000f;
+            var camera = cam.AddComponent<Kerbside.Engine.Camera>();
+            camera.FarClipPlane = 1000f;
+            // Geometry only: the bare loop draws no sky, so neither does the renderer (and without a sky, no fog).
+            camera.DrawSky = false;
+            camera.BackgroundColor = EngineColor.FromBytes(190, 210, 230);
             foreach (var b in boxes)
             {
                 var go = new GameObject("Box");
@@ -151,7 +163,7 @@ internal static class RenderBenchmark
             }
         });
         runtime.LoadSceneNow("Boxes");
-        using var renderer = new SceneRenderer(runtime, new RenderSettings { FogDensity = 0.002f });
+        using var renderer = new SceneRenderer(runtime);
         double median = Measure(() => renderer.Draw());
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
@@ -166,7 +178,7 @@ internal static class RenderBenchmark
 
     private static unsafe double BareLoop(BoxSpec[] boxes)
     {
-        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
         var cube = GenMeshCube(1f, 1f, 1f);
         var white = GenImageColor(1, 1, Raylib_cs.Color.White);
         var texture = LoadTextureFromImage(white);
@@ -182,7 +194,7 @@ internal static class RenderBenchmark
             GroundAmbient = new Vector3(0.34f, 0.31f, 0.28f),
             ViewPosition = Mirror(Eye),
             FogColor = new Vector3(0.75f, 0.83f, 0.9f),
-            FogDensity = 0.002f,
+            FogDensity = 0f,
         };
         double median = Measure(() =>
         {
@@ -193,9 +205,9 @@ internal static class RenderBenchmark
                 var b = boxes[i];
                 var m = Matrix4x4.Transpose(Matrix4x4.CreateScale(b.Size) * Matrix4x4.CreateRotationY(-b.Yaw * MathF.PI / 180f)
                     * Matrix4x4.CreateTranslation(Mirror(b.Position)));
-                m.M41 = b.Colour.R;
-                m.M42 = b.Colour.G;
-                m.M43 = b.Colour.B;
+                m.M41 = ColorConvert.PackRgb(b.Colour);
+                m.M42 = 0f;
+                m.M43 = 1f;
                 transforms[i] = m;
             }
             BeginMode3D(camera);
@@ -209,7 +221,8 @@ internal static class RenderBenchmark
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    private static double Measure(Action drawFrame)
+    /// <summary>Median whole frame (BeginDrawing, the draw, EndDrawing) over the measured frames.</summary>
+    public static double Measure(Action drawFrame)
     {
         var times = new double[MeasuredFrames];
         for (int f = 0; f < WarmUpFrames + MeasuredFrames; f++)

@@ -43,6 +43,11 @@ public sealed class ParticleSystem : Behaviour
             IsPlaying = true;
     }
 
+    /// <summary>Joins the render registry (which simulates and draws it) while enabled on an active object.</summary>
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<RenderRegistry>().Add(this);
+
+    protected override void OnDisable() => GameObject.Runtime.GetSystem<RenderRegistry>().Remove(this);
+
     public void Play() => IsPlaying = true;
 
     public void Stop() => IsPlaying = false;

@@ -49,4 +49,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Sky gradient and fog (true) or a plain background colour (false).</summary>
     public bool DrawSky { get; set; } = true;
+
+    /// <summary>Joins the render registry while enabled on an active object.</summary>
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<RenderRegistry>().Add(this);
+
+    protected override void OnDisable() => GameObject.Runtime.GetSystem<RenderRegistry>().Remove(this);
 }

@@ -19,4 +19,9 @@ public sealed class Light : Behaviour
 
     /// <summary>Reach of a point light, in metres.</summary>
     public float Range { get; set; } = 6f;
+
+    /// <summary>Joins the render registry while enabled on an active object.</summary>
+    protected override void OnEnable() => GameObject.Runtime.GetSystem<RenderRegistry>().Add(this);
+
+    protected override void OnDisable() => GameObject.Runtime.GetSystem<RenderRegistry>().Remove(this);
 }

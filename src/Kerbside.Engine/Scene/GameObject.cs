@@ -43,7 +43,15 @@ public sealed class GameObject : EngineObject
         {
             if ((uint)value > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (layer == value)
+                return;
             layer = value;
+            // Cameras cull by layer, and merged meshes are kept per layer.
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is MeshRenderer renderer)
+                    renderer.NotifyChanged();
+            }
         }
     }
 

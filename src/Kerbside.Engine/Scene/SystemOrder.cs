@@ -33,4 +33,7 @@ public static class SystemOrder
 
     /// <summary>A host's own watchers (the renderer noting scene loads).</summary>
     public const int Presentation = 800;
+
+    /// <summary>What there is to draw; it keeps its lists as components come and go and does nothing in the phases.</summary>
+    public const int RenderRegistry = 900;
 }

@@ -13,7 +13,7 @@ internal sealed class EffectsRenderer : IDisposable
     private int frame;
 
     /// <summary>Advances every particle system once per frame (not per camera).</summary>
-    public void Simulate(List<ParticleSystem> systems, float dt)
+    public void Simulate(IReadOnlyList<ParticleSystem> systems, float dt)
     {
         frame++;
         for (int i = 0; i < systems.Count; i++)
@@ -39,7 +39,7 @@ internal sealed class EffectsRenderer : IDisposable
     }
 
     /// <summary>Inside BeginMode3D, after the opaque scene; camera axes in the engine's frame.</summary>
-    public void Draw(List<Light> pointLights, Vector3 cameraRight, Vector3 cameraUp, int cullingMask)
+    public void Draw(IReadOnlyList<Light> pointLights, Vector3 cameraRight, Vector3 cameraUp, int cullingMask)
     {
         var right = Handedness.ToRaylib(cameraRight);
         var up = Handedness.ToRaylib(cameraUp);

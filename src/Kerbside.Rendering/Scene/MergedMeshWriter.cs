@@ -11,7 +11,7 @@ namespace Kerbside.Rendering;
 /// colour's alpha carries the pattern's number: merged geometry is opaque, and the merged shader
 /// picks the pattern's cell of the atlas by it.
 /// </summary>
-internal sealed unsafe class MergedMeshWriter(bool isDetail)
+internal sealed unsafe class MergedMeshWriter(bool isDetail, bool isPlain)
 {
     private const int MaxVertices = 65000;
 
@@ -89,7 +89,7 @@ internal sealed unsafe class MergedMeshWriter(bool isDetail)
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.TexCoordsAs<Vector2>());
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        finished.Add(new StaticPart(mesh, isDetail));
+        finished.Add(new StaticPart(mesh, isDetail, isPlain));
         positions.Clear();
         normals.Clear();
         colors.Clear();

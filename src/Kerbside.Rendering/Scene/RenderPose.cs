@@ -10,37 +10,51 @@ namespace Kerbside.Rendering;
 /// </summary>
 internal sealed class RenderPose
 {
-    private readonly Dictionary<Rigidbody, Matrix4x4> corrections = new();
+    // Per frame: the move from each body's transform pose to its drawn pose, or null when none.
+    private readonly Dictionary<Rigidbody, Matrix4x4?> corrections = new();
     private readonly Dictionary<MeshRenderer, Rigidbody?> bodyOf = new();
+    private float stepFraction;
+
     /// <summary>Forgets the renderers of a scene that went away.</summary>
     public void Clear() => bodyOf.Clear();
 
-    /// <summary>Computes, for each interpolating body, the move from its transform pose to its drawn pose.</summary>
-    public void BeginFrame(List<Rigidbody> interpolating, float stepFraction)
+    /// <summary>Forgets a renderer that stopped being drawn.</summary>
+    public void Forget(MeshRenderer renderer) => bodyOf.Remove(renderer);
+
+    /// <summary>Starts a frame: drawn poses are blended <paramref name="fraction"/> of the way into the current physics step.</summary>
+    public void BeginFrame(float fraction)
     {
         corrections.Clear();
-        for (int i = 0; i < interpolating.Count; i++)
-        {
-            var body = interpolating[i];
-            body.GetInterpolatedPose(stepFraction, out var position, out var rotation);
-            var t = body.Transform;
-            if (position == t.Position && rotation == t.Rotation)
-                continue;
-            var drawn = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            corrections.Add(body, t.WorldToLocalMatrix * drawn);
-        }
+        stepFraction = fraction;
     }
 
     public Matrix4x4 WorldMatrix(MeshRenderer renderer)
     {
         var world = renderer.Transform.LocalToWorldMatrix;
-        if (corrections.Count == 0)
-            return world;
         if (!bodyOf.TryGetValue(renderer, out var body) || (body is not null && body.IsDestroyed))
         {
             body = renderer.GetComponentInParent<Rigidbody>();
             bodyOf[renderer] = body;
         }
-        return body is not null && corrections.TryGetValue(body, out var correction) ? world * correction : world;
+        if (body is null)
+            return world;
+        if (!corrections.TryGetValue(body, out var correction))
+        {
+            correction = Correction(body);
+            corrections.Add(body, correction);
+        }
+        return correction is { } c ? world * c : world;
+    }
+
+    private Matrix4x4? Correction(Rigidbody body)
+    {
+        if (!body.Enabled || body.Interpolation == RigidbodyInterpolation.None)
+            return null;
+        body.GetInterpolatedPose(stepFraction, out var position, out var rotation);
+        var t = body.Transform;
+        if (position == t.Position && rotation == t.Rotation)
+            return null;
+        var drawn = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        return t.WorldToLocalMatrix * drawn;
     }
 }

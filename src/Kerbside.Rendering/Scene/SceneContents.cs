@@ -3,75 +3,113 @@ using Kerbside.Engine;
 namespace Kerbside.Rendering;
 
 /// <summary>
-/// What the scene holds this frame, gathered by one walk over the runtime's objects into lists
-/// reused from frame to frame.
+/// What the scene holds to draw, kept from the render registry's reports instead of a walk over
+/// every object: mesh renderers split into merged statics and the dynamic ones drawn each
+/// frame, the sun and the point lights, cameras and particle systems.
 /// </summary>
-internal sealed class SceneContents
+internal sealed class SceneContents : IMeshRendererObserver
 {
-    public List<MeshRenderer> Renderers { get; } = new();
+    private readonly RenderRegistry registry;
+    private readonly StaticMembership statics;
+    private readonly RenderPose poses;
+    private readonly List<MeshRenderer> dynamic = new();
+    private readonly Dictionary<MeshRenderer, int> dynamicIndex = new();
+    private readonly List<MeshRenderer> unmerged = new();
+    private readonly List<Light> pointLights = new();
 
-    public List<Light> PointLights { get; } = new();
+    public SceneContents(RenderRegistry registry, StaticMembership statics, RenderPose poses)
+    {
+        this.registry = registry;
+        this.statics = statics;
+        this.poses = poses;
+    }
 
-    public List<ParticleSystem> Particles { get; } = new();
+    /// <summary>Mesh renderers drawn one by one or instanced (not merged), in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> Dynamic => dynamic;
 
-    public List<Camera> Cameras { get; } = new();
+    public IReadOnlyList<Light> PointLights => pointLights;
 
-    /// <summary>Rigid bodies whose parts are drawn at an interpolated pose.</summary>
-    public List<Rigidbody> Interpolating { get; } = new();
-
+    /// <summary>The first enabled directional light.</summary>
     public Light? Sun { get; private set; }
 
-    /// <summary>Static renderers seen for the first time; the caller merges them.</summary>
-    public List<MeshRenderer> NewStatic { get; } = new();
+    public IReadOnlyList<Camera> Cameras => registry.Cameras;
 
-    public void Gather(EngineRuntime runtime, StaticGeometry merged, int frame)
+    public IReadOnlyList<ParticleSystem> Particles => registry.ParticleSystems;
+
+    /// <summary>
+    /// Brings the split up to date with what changed inside materials (which tell no one): static
+    /// renderers that stopped or started glowing or being see-through move between the merged
+    /// meshes and the dynamic list. Then sorts the lights.
+    /// </summary>
+    public void BeginFrame()
     {
-        Renderers.Clear();
-        PointLights.Clear();
-        Particles.Clear();
-        Cameras.Clear();
-        Interpolating.Clear();
-        NewStatic.Clear();
-        Sun = null;
-        var objects = runtime.Objects;
-        for (int o = 0; o < objects.Count; o++)
+        statics.CheckMaterials(unmerged);
+        for (int i = 0; i < unmerged.Count; i++)
+            AddDynamic(unmerged[i]);
+        unmerged.Clear();
+        // Backwards, so the swap that fills a removed slot brings in one already looked at.
+        for (int i = dynamic.Count - 1; i >= 0; i--)
         {
-            var go = objects[o];
-            if (go.IsDestroyed || !go.ActiveInHierarchy)
-                continue;
-            var components = go.Components;
-            for (int c = 0; c < components.Count; c++)
+            var r = dynamic[i];
+            if (r.IsStatic && StaticMembership.CanMerge(r))
             {
-                switch (components[c])
-                {
-                    case MeshRenderer r when r.Enabled:
-                        if (StaticGeometry.CanMerge(r))
-                        {
-                            if (!merged.MarkSeen(r, frame))
-                                NewStatic.Add(r);
-                        }
-                        else
-                        {
-                            Renderers.Add(r);
-                        }
-                        break;
-                    case Light l when l.Enabled:
-                        if (l.Type == LightType.Directional)
-                            Sun ??= l;
-                        else
-                            PointLights.Add(l);
-                        break;
-                    case ParticleSystem p:
-                        Particles.Add(p);
-                        break;
-                    case Camera cam when cam.Enabled:
-                        Cameras.Add(cam);
-                        break;
-                    case Rigidbody body when body.Enabled && body.Interpolation != RigidbodyInterpolation.None:
-                        Interpolating.Add(body);
-                        break;
-                }
+                RemoveDynamic(r);
+                statics.Add(r);
             }
         }
+        Sun = null;
+        pointLights.Clear();
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Type == LightType.Directional)
+                Sun ??= light;
+            else
+                pointLights.Add(light);
+        }
+    }
+
+    public void Added(MeshRenderer renderer)
+    {
+        if (StaticMembership.CanMerge(renderer))
+            statics.Add(renderer);
+        else
+            AddDynamic(renderer);
+    }
+
+    public void Removed(MeshRenderer renderer)
+    {
+        if (!RemoveDynamic(renderer))
+            statics.Remove(renderer);
+        poses.Forget(renderer);
+    }
+
+    public void Changed(MeshRenderer renderer)
+    {
+        Removed(renderer);
+        Added(renderer);
+    }
+
+    private void AddDynamic(MeshRenderer renderer)
+    {
+        if (!dynamicIndex.TryAdd(renderer, dynamic.Count))
+            return;
+        dynamic.Add(renderer);
+    }
+
+    private bool RemoveDynamic(MeshRenderer renderer)
+    {
+        if (!dynamicIndex.Remove(renderer, out int at))
+            return false;
+        int last = dynamic.Count - 1;
+        if (at != last)
+        {
+            var moved = dynamic[last];
+            dynamic[at] = moved;
+            dynamicIndex[moved] = at;
+        }
+        dynamic.RemoveAt(last);
+        return true;
     }
 }

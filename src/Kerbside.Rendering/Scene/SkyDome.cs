@@ -21,7 +21,27 @@ internal sealed class SkyDome : IDisposable
         sunColor = GetShaderLocation(shader, "sunColor");
         material = LoadMaterialDefault();
         material.Shader = shader;
-        dome = MeshLibrary.Upload(PrimitiveMeshBuilder.Sphere(24, 16));
+        dome = MeshLibrary.Upload(UpperPart(PrimitiveMeshBuilder.Sphere(24, 16)));
+    }
+
+    /// <summary>
+    /// The dome down to about 20° below the horizon. Lower down, the ground covers the view out
+    /// to the far plane, and the clear colour (the horizon's) fills whatever is left, so the
+    /// lower half would only be rasterised to fail the depth test: a twentieth of a frame under
+    /// software GL.
+    /// </summary>
+    private static MeshData UpperPart(MeshData sphere)
+    {
+        const float LowestY = -0.15f;
+        var kept = new List<ushort>();
+        var p = sphere.Positions;
+        var idx = sphere.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            if (MathF.Max(p[idx[t]].Y, MathF.Max(p[idx[t + 1]].Y, p[idx[t + 2]].Y)) > LowestY)
+                kept.AddRange([idx[t], idx[t + 1], idx[t + 2]]);
+        }
+        return new MeshData(p, sphere.Normals, [.. kept], sphere.BoundingRadius);
     }
 
     /// <summary>Inside BeginMode3D, first thing: writes no depth, so everything after draws over it.</summary>

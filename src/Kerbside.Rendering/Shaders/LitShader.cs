@@ -8,7 +8,7 @@ namespace Kerbside.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor, fogDensity;
-    private readonly int emission, facadeOnly, patternTile, shadowsOn, lightVP, shadowMap;
+    private readonly int emission, facadeOnly, patternTile, lightVP;
 
     public LitShader(string vertex, string fragment, bool instanced)
     {
@@ -27,16 +27,15 @@ internal sealed unsafe class LitShader : IDisposable
         emission = GetShaderLocation(Shader, "emission");
         facadeOnly = GetShaderLocation(Shader, "facadeOnly");
         patternTile = GetShaderLocation(Shader, "patternTile");
-        shadowsOn = GetShaderLocation(Shader, "shadowsOn");
         lightVP = GetShaderLocation(Shader, "lightVP");
-        shadowMap = GetShaderLocation(Shader, "shadowMap");
-        SetShaderValue(Shader, shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
+        int shadowMap = GetShaderLocation(Shader, "shadowMap");
+        if (shadowMap >= 0)
+            SetShaderValue(Shader, shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
         var material = LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
         SetEmission(Vector3.Zero);
         SetPattern(1f, false);
-        SetShadows(false, Matrix4x4.Identity);
     }
 
     public Shader Shader { get; }
@@ -59,13 +58,17 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetPattern(float tileMetres, bool facade)
     {
         SetShaderValue(Shader, patternTile, tileMetres, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, facadeOnly, facade ? 1 : 0, ShaderUniformDataType.Int);
+        SetFacade(facade);
     }
 
-    public void SetShadows(bool on, Matrix4x4 lightViewProjection)
+    /// <summary>Whether the pattern keeps off roofs and floors (windows, bricks).</summary>
+    public void SetFacade(bool facade) => SetShaderValue(Shader, facadeOnly, facade ? 1 : 0, ShaderUniformDataType.Int);
+
+    /// <summary>Where the shadow map was seen from; for shaders built <see cref="ShaderSources.Shadowed"/>.</summary>
+    public void SetLightViewProjection(Matrix4x4 lightViewProjection)
     {
-        SetShaderValue(Shader, shadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        if (lightVP >= 0)
+            SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
     }
 
     public void Dispose()

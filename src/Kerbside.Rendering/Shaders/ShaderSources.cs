@@ -6,9 +6,8 @@ internal static class ShaderSources
     // The pattern's texture coordinates come from the unit mesh position scaled to metres and
     // projected on the face's dominant axis; MergedMesh bakes the same formula on the CPU.
     private const string PatternUv = """
-        uniform float patternTile;
-        vec2 patternUv(vec3 p, vec3 n, vec3 s) {
-            vec3 tiles = max(vec3(1.0), floor(s / patternTile + 0.5));
+        vec2 patternUv(vec3 p, vec3 n, vec3 s, float tile) {
+            vec3 tiles = max(vec3(1.0), floor(s / tile + 0.5));
             vec3 q = (p + 0.5) * tiles;
             vec3 a = abs(n);
             if (a.y >= a.x && a.y >= a.z) return q.xz;
@@ -21,11 +20,12 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform float patternTile;
         out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv;
         """ + PatternUv + """
         void main() {
             vec3 s = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
-            fragUv = patternUv(vertexPosition, vertexNormal, s);
+            fragUv = patternUv(vertexPosition, vertexNormal, s, patternTile);
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vec4(1.0);
@@ -33,19 +33,30 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Each instance's matrix carries its own look in the unused bottom row: the colour and the
+    /// glow as 8-bit RGB packed into one float each (exact below 2^24), and the pattern's repeat
+    /// in metres, so one draw serves every colour and glow of a mesh and pattern.
+    /// </summary>
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec2 fragUv; out vec3 fragEmission;
         """ + PatternUv + """
+        vec3 unpackRgb(float v) {
+            float x = floor(v + 0.5);
+            return vec3(floor(x / 65536.0), mod(floor(x / 256.0), 256.0), mod(x, 256.0)) / 255.0;
+        }
         void main() {
             mat4 m = instanceTransform;
-            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            vec3 tint = unpackRgb(m[0][3]);
+            fragEmission = unpackRgb(m[1][3]);
+            float tile = m[2][3];
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
             vec3 s2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
-            fragUv = patternUv(vertexPosition, vertexNormal, sqrt(s2));
+            fragUv = patternUv(vertexPosition, vertexNormal, sqrt(s2), tile);
             vec4 wp = m * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragColor = vec4(tint, 1.0);
@@ -81,10 +92,10 @@ internal static class ShaderSources
         uniform int facadeOnly;
         uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor;
         uniform float fogDensity;
-        uniform int shadowsOn;
+        out vec4 finalColor;
+        #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform sampler2D shadowMap;
-        out vec4 finalColor;
         float sunVisibility(vec3 wp, vec3 n) {
             vec4 lp = lightVP * vec4(wp, 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
@@ -97,19 +108,34 @@ internal static class ShaderSources
                     lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
             return lit / 9.0;
         }
+        #endif
         void main() {
             vec3 n = normalize(fragNormal);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec4 t = texture(texture0, fragUv);
             if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
             float diff = max(dot(n, sunDir), 0.0);
-            if (shadowsOn != 0 && diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
+            #ifdef SHADOWS
+            if (diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
+            #endif
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 col = base * (amb + sunColor * diff) + emission;
             float d = fogDensity * length(viewPos - fragPos);
             finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// A lit fragment stage with the sun's shadow map looked up. Only compiled in where shadows are
+    /// drawn: software GL runs both sides of every branch, so even switched off by a uniform the
+    /// nine lookups cost about a fifth of a frame.
+    /// </summary>
+    public static string Shadowed(string fragment) => fragment.ReplaceOnce("#version 330", "#version 330\n#define SHADOWS");
+
+    /// <summary>The lit fragment stage for instances, whose glow comes with each instance.</summary>
+    public static readonly string InstancedFragment = LitFragment
+        .ReplaceOnce("uniform vec3 emission;", "in vec3 fragEmission;")
+        .ReplaceOnce("+ emission;", "+ fragEmission;");
 
     /// <summary>
     /// The lit fragment stage for merged static geometry: the vertex alpha names the pattern
@@ -126,6 +152,14 @@ internal static class ShaderSources
                 vec4 t = textureGrad(texture0, (cell + fract(fragUv) * {{PatternTextures.AtlasTile}}.0) / atlas, dFdx(fragUv) * scale, dFdy(fragUv) * scale);
             """)
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
+        .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
+
+    /// <summary>
+    /// The merged stage for pieces without a pattern: no texture at all. Software GL samples for
+    /// every fragment whatever a branch says, and most of the city's small static pieces are plain.
+    /// </summary>
+    public static readonly string MergedPlainFragment = LitFragment
+        .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", "    vec4 t = vec4(1.0, 1.0, 1.0, 0.0);")
         .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
 
     private static string ReplaceOnce(this string source, string find, string replacement) =>

@@ -7,14 +7,19 @@ namespace Kerbside.Rendering;
 /// <summary>
 /// The game's one typeface, rasterised at a few sizes so text stays crisp from small HUD labels
 /// on a small window to titles on a large one: each draw picks the smallest atlas at least as
-/// big as the text's size in window pixels, and bilinear filtering covers the rest.
+/// big as the text's size in window pixels, and bilinear filtering covers the rest. Every atlas
+/// and its outline glyphs share one <see cref="GlyphSheet"/> with the shapes' white texels.
 /// </summary>
 internal sealed unsafe class UiFont
 {
     private const string ResourceName = "Kerbside.Fonts.DejaVuSans-Bold.ttf";
     private static readonly int[] AtlasSizes = [22, 44, 88];
 
-    private readonly Font[] atlases = new Font[AtlasSizes.Length];
+    /// <summary>Empty texels around each glyph in an atlas: room for its outline, which must not reach a neighbour.</summary>
+    private const int GlyphPadding = 8;
+
+    private readonly Atlas[] atlases = new Atlas[AtlasSizes.Length];
+    private readonly GlyphSheet sheet = new();
     // Codepoint (BMP) to glyph slot; every atlas is built from the same codepoint list, so slots agree.
     private readonly short[] glyphSlot = new short[char.MaxValue + 1];
     private int questionMarkSlot;
@@ -30,10 +35,30 @@ internal sealed unsafe class UiFont
             glyphSlot[codepoints[i]] = (short)i;
         questionMarkSlot = glyphSlot['?'];
         var data = ReadResource();
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
         {
-            atlases[i] = Raylib.LoadFontFromMemory(".ttf", data, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+            for (int i = 0; i < AtlasSizes.Length; i++)
+            {
+                int size = AtlasSizes[i];
+                var glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                    throw new InvalidOperationException($"The UI font resource '{ResourceName}' could not be read.");
+                Rectangle* recs;
+                var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+                int radius = OutlineRadius(size);
+                sheet.Add(image.Width, image.Height, Coverage(image), radius);
+                Raylib.UnloadImage(image);
+                atlases[i] = new Atlas(size, codepoints.Length, glyphs, recs, radius);
+            }
+        }
+        sheet.Upload();
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            ref var atlas = ref atlases[i];
+            for (int g = 0; g < atlas.Count; g++)
+                atlas.Recs[g].Y += sheet.AtlasTop(i);
+            atlas.OutlineShift = sheet.AtlasHeight(i);
         }
         loaded = true;
     }
@@ -43,9 +68,19 @@ internal sealed unsafe class UiFont
         if (!loaded)
             return;
         for (int i = 0; i < atlases.Length; i++)
-            Raylib.UnloadFont(atlases[i]);
+        {
+            Raylib.UnloadFontData(atlases[i].Glyphs, atlases[i].Count);
+            Raylib.MemFree(atlases[i].Recs);
+        }
+        sheet.Unload();
         loaded = false;
     }
+
+    /// <summary>The sheet every glyph comes from.</summary>
+    public Texture2D Texture => sheet.Texture;
+
+    /// <summary>The white texels of the sheet, for filled shapes.</summary>
+    public Rectangle WhiteTexels => sheet.White;
 
     /// <summary>The atlas to draw text of <paramref name="pixelSize"/> window pixels with.</summary>
     public int PickAtlas(float pixelSize)
@@ -61,31 +96,71 @@ internal sealed unsafe class UiFont
     /// <summary>How far the pen moves after <paramref name="c"/> at <paramref name="size"/> units.</summary>
     public float Advance(int atlas, char c, float size)
     {
-        var font = atlases[atlas];
+        ref readonly var a = ref atlases[atlas];
         int slot = Slot(c);
-        var glyph = font.Glyphs[slot];
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[slot].Width;
-        return advance * size / font.BaseSize;
+        int advance = a.Glyphs[slot].AdvanceX;
+        return (advance != 0 ? advance : a.Recs[slot].Width) * size / a.Size;
     }
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
-    public void DrawLine(int atlas, ReadOnlySpan<char> text, Vector2 position, float size, RColor color)
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>; with <paramref name="outline"/>, the glyphs' outlines instead.</summary>
+    public void DrawLine(int atlas, ReadOnlySpan<char> text, Vector2 position, float size, RColor color, bool outline = false)
     {
-        var font = atlases[atlas];
         float x = position.X;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (c != ' ' && c != '\t')
-                Raylib.DrawTextCodepoint(font, glyphSlot[c] >= 0 ? c : '?', new Vector2(x, position.Y), size, color);
+                DrawGlyph(atlas, Slot(c), new Vector2(x, position.Y), size, color, outline);
             x += Advance(atlas, c, size);
         }
+    }
+
+    /// <summary>
+    /// One glyph as a textured quad: its box in the atlas plus a margin wide enough for the ink
+    /// there (a texel for filtering, the outline's reach for outlines), placed by the glyph's offsets.
+    /// </summary>
+    private void DrawGlyph(int atlas, int slot, Vector2 pen, float size, RColor color, bool outline)
+    {
+        ref readonly var a = ref atlases[atlas];
+        var glyph = a.Glyphs[slot];
+        var box = a.Recs[slot];
+        float margin = outline ? a.OutlineRadius + 1 : 1;
+        float scale = size / a.Size;
+        var source = new Rectangle(box.X - margin, box.Y - margin + (outline ? a.OutlineShift : 0), box.Width + 2f * margin, box.Height + 2f * margin);
+        var dest = new Rectangle(pen.X + (glyph.OffsetX - margin) * scale, pen.Y + (glyph.OffsetY - margin) * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(sheet.Texture, source, dest, Vector2.Zero, 0f, color);
     }
 
     private int Slot(char c)
     {
         int slot = glyphSlot[c];
         return slot >= 0 ? slot : questionMarkSlot;
+    }
+
+    /// <summary>Outline thickness in atlas texels: 6 % of the size, which reads as a clear dark edge at every size.</summary>
+    private static int OutlineRadius(int size) => Math.Max(2, (int)MathF.Round(size * 0.06f));
+
+    /// <summary>The coverage of a font atlas image (grey and alpha, the grey always white).</summary>
+    private static byte[] Coverage(Raylib_cs.Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha)
+            throw new InvalidOperationException($"Unexpected font atlas format {image.Format}.");
+        var alpha = new byte[image.Width * image.Height];
+        var pixels = (byte*)image.Data;
+        for (int i = 0; i < alpha.Length; i++)
+            alpha[i] = pixels[2 * i + 1];
+        return alpha;
+    }
+
+    /// <summary>One size of the typeface: raylib's glyph metrics and boxes (moved into the sheet), and where its outline copy lies.</summary>
+    private struct Atlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, int outlineRadius)
+    {
+        public readonly int Size = size;
+        public readonly int Count = count;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly int OutlineRadius = outlineRadius;
+        public int OutlineShift;
     }
 
     private static byte[] ReadResource()

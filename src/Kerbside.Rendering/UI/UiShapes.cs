@@ -62,7 +62,13 @@ internal static class UiShapes
     /// <summary>A thick segment with round ends.</summary>
     public static void Stroke(Vector2 a, Vector2 b, float thickness, float pixelsPerUnit, RColor color)
     {
-        Raylib.DrawLineEx(a, b, thickness, color);
+        var along = b - a;
+        float length = along.Length();
+        if (length > 0f && thickness > 0f)
+        {
+            var side = new Vector2(-along.Y, along.X) * (thickness * 0.5f / length);
+            Quad(a - side, a + side, b + side, b - side, color);
+        }
         Circle(a, thickness * 0.5f, pixelsPerUnit, color);
         Circle(b, thickness * 0.5f, pixelsPerUnit, color);
     }
@@ -72,7 +78,32 @@ internal static class UiShapes
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), degrees, color);
 
     /// <summary>A triangle in any winding (the UI pass draws with back-face culling off).</summary>
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color) => Raylib.DrawTriangle(a, b, c, color);
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color) => Quad(a, b, c, c, color);
+
+    /// <summary>
+    /// A filled quadrilateral from the shapes' texels, as raylib's own quad-drawn shapes are: the
+    /// batch then never switches between quads and triangles, nor away from the glyph sheet.
+    /// </summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var texels = Raylib.GetShapesTextureRectangle();
+        float u = (texels.X + texels.Width * 0.5f) / texture.Width;
+        float v = (texels.Y + texels.Height * 0.5f) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     private static float Roundness(float w, float h, float radius) => Math.Clamp(2f * radius / MathF.Min(w, h), 0f, 1f);
 

@@ -11,10 +11,6 @@ namespace Kerbside.Rendering;
 internal sealed class UiTextLayout(UiFont font)
 {
     private const float LineSpacing = 1.15f;
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
 
     private readonly TextLineBreaker lines = new();
 
@@ -42,9 +38,7 @@ internal sealed class UiTextLayout(UiFont font)
             _ => size.Y - blockHeight,
         };
         var main = UiColors.ToRaylib(color);
-        // At least one window pixel, thicker for big text.
-        float outline = MathF.Max(1.2f / pixelsPerUnit, fontSize * 0.06f);
-        var shadow = new RColor((byte)14, (byte)18, (byte)28, (byte)(main.A * 0.85f));
+        var shadow = new RColor((byte)14, (byte)18, (byte)28, main.A);
 
         for (int i = 0; i < lines.Count; i++)
         {
@@ -57,11 +51,9 @@ internal sealed class UiTextLayout(UiFont font)
             };
             var line = content.AsSpan(start, length);
             var position = new Vector2(x, y + i * lineHeight);
+            // The whole line's outline first, so no outline covers a neighbouring glyph.
             if (text.Outline)
-            {
-                for (int o = 0; o < OutlineOffsets.Length; o++)
-                    font.DrawLine(atlas, line, position + OutlineOffsets[o] * outline, fontSize, shadow);
-            }
+                font.DrawLine(atlas, line, position, fontSize, shadow, outline: true);
             font.DrawLine(atlas, line, position, fontSize, main);
         }
     }
