@@ -11,9 +11,10 @@ namespace Kerbside.Rendering;
 /// Draws whatever the running scene holds, as its render registry lists it (nothing walks the
 /// scene's objects): every enabled render-texture camera into its texture, then the enabled
 /// screen camera of greatest depth into the window, lit by the scene's sun with hemisphere
-/// ambient and fog into a sky gradient. Static geometry is merged per tile, repeated dynamic
-/// meshes are instanced, everything is frustum-culled. Create it after the window opens; call
-/// <see cref="Draw"/> between BeginDrawing and EndDrawing.
+/// ambient and fog into a sky gradient. Static geometry is merged per tile, dynamic meshes are
+/// instanced per mesh and pattern, everything is frustum-culled, and dynamic meshes under
+/// <see cref="RenderSettings.MinimumPixelSize"/> are left out. Create it after the window opens;
+/// call <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
