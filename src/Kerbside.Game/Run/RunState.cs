@@ -72,6 +72,15 @@ public sealed class RunState
 
     public InstanceSlot<CreateAIplayers> Spawner { get; } = new();
 
+    /// <summary>The look of the district being played (day or night), which vehicles ask when they start.</summary>
+    public InstanceSlot<DistrictLighting> Lighting { get; } = new();
+
+    /// <summary>
+    /// Every district is played at night (the app's --night preview). An option of the whole run,
+    /// so <see cref="Reset"/> leaves it as it is.
+    /// </summary>
+    public bool NightPreview;
+
     // Front end.
 
     /// <summary><c>Settingspage.IsMute</c>: the sound mute chosen in the menu, never stored.</summary>
@@ -136,6 +145,7 @@ public sealed class RunState
         CreatedBus.Clear();
         ResumeOffer.Clear();
         CoinDisplay.Clear();
+        Lighting.Clear();
         ChaseView.Clear();
         LevelTraffic.Clear();
         BoardingGroup = FirstBoardingGroup;

@@ -99,7 +99,8 @@ internal static class ShaderSources
                 vec3 l = d * inversesqrt(d2);
                 float fall = clamp(1.0 - d2 * lightPos[i].w, 0.0, 1.0);
                 float cone = clamp((dot(-l, lightDir[i].xyz) - lightCol[i].w) * lightDir[i].w, 0.0, 1.0);
-                sum += lightCol[i].rgb * (fall * fall * cone * cone * max(dot(n, l), 0.0));
+                // Wrapped a quarter: light that grazes the road (a headlight's) still shows on it.
+                sum += lightCol[i].rgb * (fall * fall * cone * cone * clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0));
             }
             return sum;
         }

@@ -37,9 +37,9 @@ public static class LevelScene
     private static void Build()
     {
         var layout = DistrictLayout.Load();
-        AddSun();
         var camera = AddCamera();
         var district = DistrictBuilder.Build(layout, null);
+        DistrictLook.Build(district, night: RunState.Current.NightPreview);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
@@ -78,16 +78,6 @@ public static class LevelScene
         var move = parts.Root.AddComponent<Charactermove>();
         move._Thisanim = parts.Animator;
         return move;
-    }
-
-    private static void AddSun()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(new Vector3(50f, -35f, 0f));
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.94f, 0.82f);
-        light.Intensity = 1.05f;
     }
 
     private static BusChaseCamera AddCamera()
