@@ -6,6 +6,7 @@ namespace Kerbside.Game.Content.District;
 internal sealed class DistrictData
 {
     public required string Name { get; init; }
+    public bool Night { get; init; }
     public required BoundsData Bounds { get; init; }
     public required RoadProfileData Road { get; init; }
     public required PaletteData Palette { get; init; }

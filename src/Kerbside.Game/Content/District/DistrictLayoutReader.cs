@@ -7,7 +7,7 @@ namespace Kerbside.Game.Content.District;
 
 /// <summary>
 /// Turns the district file into the checked model. Every fault stops the read with a message that
-/// names the file and the entry ("district.json: stops[3] 'S04': ..."), so a typo in the data is
+/// names the file and the entry ("old-town.json: stops[3] 'S04': ..."), so a typo in the data is
 /// found at once instead of as a bus that cannot reach its stop.
 /// </summary>
 internal sealed class DistrictLayoutReader
@@ -80,13 +80,13 @@ internal sealed class DistrictLayoutReader
             stopList.Add(ReadStop(data.Stops[i], i, stopList));
         var levels = new List<LevelLayout>();
         for (int i = 0; i < data.Levels.Count; i++)
-            levels.Add(ReadLevel(data.Levels[i], i));
+            levels.Add(ReadLevel(data.Levels[i], i, data.Levels[0].Number));
         if (levels.Count == 0)
             throw Fault("levels: the district has no level");
         var traffic = ReadTraffic(data.Traffic, levels);
 
         return new DistrictLayout(
-            data.Name, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
+            data.Name, data.Night, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
             junctions.Values.ToList(), roads.Values.ToList(), signals, blocks.Values.ToList(), hazards.Values.ToList(),
             stopList, levels, traffic);
     }
@@ -222,10 +222,11 @@ internal sealed class DistrictLayoutReader
         return stop;
     }
 
-    private LevelLayout ReadLevel(LevelData d, int index)
+    private LevelLayout ReadLevel(LevelData d, int index, int first)
     {
         string entry = $"levels[{index}] (level {d.Number})";
-        Require(d.Number == index + 1, $"{entry}: levels are numbered 1, 2, 3 … in order; expected {index + 1}");
+        Require(first >= 1, $"{entry}: levels are numbered from 1");
+        Require(d.Number == first + index, $"{entry}: levels are numbered on from the first, one by one; expected {first + index}");
         var start = LaneOf(d.Start, $"{entry}: start");
         Require(d.Stops.Count >= 1, $"{entry}: stops is empty; a level serves at least one stop");
         var levelStops = new List<BusStop>();
