@@ -103,6 +103,8 @@ public sealed class DistrictLayoutTests
         { "roads[0].to", "\"J11\"", new[] { "roads[0] 'R00-10'", "diagonal" } },
         { "levels[0].finish", "\"S77\"", new[] { "levels[0] (level 1): finish", "'S77'" } },
         { "levels[2].stopTarget", "9", new[] { "levels[2] (level 3)", "stopTarget 9" } },
+        { "look", "{\"sunPitch\": 2, \"sunYaw\": 0, \"sunColor\": \"#FFFFFF\", \"sunIntensity\": 1, \"sky\": \"#8AB4E0\"}", new[] { "look.sunPitch" } },
+        { "look", "{\"sunPitch\": 40, \"sunYaw\": 0, \"sunColor\": \"sunny\", \"sunIntensity\": 1, \"sky\": \"#8AB4E0\"}", new[] { "look.sunColor", "'sunny'" } },
         { "levels[1].number", "7", new[] { "levels[1] (level 7)", "expected 2" } },
         { "levels[0].number", "0", new[] { "levels[0] (level 0)", "numbered from 1" } },
         { "levels[1].time", "0", new[] { "levels[1] (level 2)", "time" } },

@@ -17,6 +17,7 @@ public sealed class DistrictLayout
     internal DistrictLayout(
         string name,
         bool isNight,
+        DistrictLook look,
         float minX,
         float minZ,
         float maxX,
@@ -34,6 +35,7 @@ public sealed class DistrictLayout
     {
         Name = name;
         IsNight = isNight;
+        Look = look;
         MinX = minX;
         MinZ = minZ;
         MaxX = maxX;
@@ -58,6 +60,9 @@ public sealed class DistrictLayout
 
     /// <summary>The district is played at night: lamps, windows and vehicle lights are on.</summary>
     public bool IsNight { get; }
+
+    /// <summary>The sun and sky the district is seen under (the file's "look"; the old town's when absent).</summary>
+    public DistrictLook Look { get; }
 
     public float MinX { get; }
 

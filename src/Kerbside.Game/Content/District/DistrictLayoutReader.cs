@@ -51,6 +51,7 @@ internal sealed class DistrictLayoutReader
             throw Fault($"bounds: the district must span at least 600 × 600 m, not {b.MaxX - b.MinX} × {b.MaxZ - b.MinZ}");
         profile = ReadProfile(data.Road);
         var palette = ReadPalette(data.Palette);
+        var look = data.Look is null ? DistrictLook.Default : ReadLook(data.Look);
 
         for (int i = 0; i < data.Junctions.Count; i++)
             ReadJunction(data.Junctions[i], i, b);
@@ -86,7 +87,7 @@ internal sealed class DistrictLayoutReader
         var traffic = ReadTraffic(data.Traffic, levels);
 
         return new DistrictLayout(
-            data.Name, data.Night, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
+            data.Name, data.Night, look, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
             junctions.Values.ToList(), roads.Values.ToList(), signals, blocks.Values.ToList(), hazards.Values.ToList(),
             stopList, levels, traffic);
     }
@@ -102,6 +103,13 @@ internal sealed class DistrictLayoutReader
         Require(r.BayWidth >= 2.6f && r.BayWidth <= r.PavementWidth, "road.bayWidth must hold a bus and fit in the pavement");
         Require(r.SpeedLimitKmh > 0f, "road.speedLimitKmh must be positive");
         return new RoadProfile(r.LaneWidth, r.PavementWidth, r.KerbHeight, r.JunctionClearance, r.StopLineSetBack, r.BayLength, r.BayWidth, r.SpeedLimitKmh);
+    }
+
+    private DistrictLook ReadLook(LookData l)
+    {
+        Require(l.SunPitch >= 5f && l.SunPitch <= 90f, "look.sunPitch must lie between 5 and 90 degrees above the horizon");
+        Require(l.SunIntensity > 0f && l.SunIntensity <= 2f, "look.sunIntensity must lie between 0 and 2");
+        return new DistrictLook(l.SunPitch, l.SunYaw, ColorOf(l.SunColor, "look.sunColor"), l.SunIntensity, ColorOf(l.Sky, "look.sky"));
     }
 
     private DistrictPalette ReadPalette(PaletteData p)

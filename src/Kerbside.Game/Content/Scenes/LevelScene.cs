@@ -42,8 +42,8 @@ public static class LevelScene
     private static void Build(DistrictEntry entry)
     {
         var layout = DistrictCatalogue.Load(entry);
-        AddSun();
-        var camera = AddCamera();
+        AddSun(layout.Look);
+        var camera = AddCamera(layout.Look);
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
@@ -87,20 +87,21 @@ public static class LevelScene
         return move;
     }
 
-    private static void AddSun()
+    private static void AddSun(DistrictLook look)
     {
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(new Vector3(50f, -35f, 0f));
+        sun.Transform.Rotation = Quat.Euler(new Vector3(look.SunPitch, look.SunYaw, 0f));
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.94f, 0.82f);
-        light.Intensity = 1.05f;
+        light.Color = look.SunColor;
+        light.Intensity = look.SunIntensity;
     }
 
-    private static BusChaseCamera AddCamera()
+    private static BusChaseCamera AddCamera(DistrictLook look)
     {
         var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = rig.AddComponent<Camera>();
+        camera.BackgroundColor = look.Sky;
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 900f;
         camera.CullingMask = ~(1 << StageLook.MapLayer);
