@@ -66,6 +66,7 @@ internal static class LevelWindowBenchmark
             var hud = new double[frames];
             var present = new double[frames];
             var whole = new double[frames];
+            long drawBytes = 0;
             var wall = Stopwatch.StartNew();
             var cpuBefore = TimeSpan.Zero;
             for (int f = -WarmUpFrames; f < frames; f++)
@@ -79,8 +80,11 @@ internal static class LevelWindowBenchmark
                 runtime.Frame(1f / 60f);
                 long t1 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw();
                 long t2 = Stopwatch.GetTimestamp();
+                if (f >= 0)
+                    drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 ui.Draw(runtime, window.Width, window.Height);
                 long t3 = Stopwatch.GetTimestamp();
                 window.EndFrame();
@@ -97,9 +101,9 @@ internal static class LevelWindowBenchmark
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             var stats = renderer.Stats;
             Console.WriteLine($"{level.Scene} {(night ? "at night" : "by day")} in a {window.Width}x{window.Height} window, bus 1 on the autopilot, {frames} frames after {WarmUpFrames} warm-up frames.");
-            Console.WriteLine("| fps | frame (ms) | engine (ms) | scene (ms) | HUD (ms) | present (ms) | processor (ms/frame) | draw calls | dynamic renderers | static tiles |");
-            Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
-            Console.WriteLine($"| {frames / seconds:F1} | {Median(whole):F2} | {Median(engine):F2} | {Median(draw):F2} | {Median(hud):F2} | {Median(present):F2} | {cpu:F1} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
+            Console.WriteLine("| fps | frame (ms) | engine (ms) | scene (ms) | HUD (ms) | present (ms) | processor (ms/frame) | draw bytes | draw calls | dynamic renderers | static tiles |");
+            Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+            Console.WriteLine($"| {frames / seconds:F1} | {Median(whole):F2} | {Median(engine):F2} | {Median(draw):F2} | {Median(hud):F2} | {Median(present):F2} | {cpu:F1} | {drawBytes / frames} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
             Console.WriteLine($"fps: {frames / seconds:F1}");
             return (Median(whole), cpu);
         }

@@ -71,8 +71,8 @@ public sealed class RunningLights
         var tail = go.AddComponent<Light>();
         tail.Type = LightType.Spot;
         tail.Color = TailColour;
-        tail.Intensity = 0.9f;
-        tail.Range = 5f;
+        tail.Intensity = 0.4f;
+        tail.Range = 4f;
         tail.SpotAngle = 140f;
         tail.Enabled = false;
         return tail;
