@@ -75,10 +75,7 @@ public sealed class RunState
     /// <summary>The look of the district being played (day or night), which vehicles ask when they start.</summary>
     public InstanceSlot<DistrictLighting> Lighting { get; } = new();
 
-    /// <summary>
-    /// Every district is played at night (the app's --night preview). An option of the whole run,
-    /// so <see cref="Reset"/> leaves it as it is.
-    /// </summary>
+    /// <summary>Every district is played at night: the app's --night preview, set after the run starts.</summary>
     public bool NightPreview;
 
     // Front end.
@@ -146,6 +143,7 @@ public sealed class RunState
         ResumeOffer.Clear();
         CoinDisplay.Clear();
         Lighting.Clear();
+        NightPreview = false;
         ChaseView.Clear();
         LevelTraffic.Clear();
         BoardingGroup = FirstBoardingGroup;
