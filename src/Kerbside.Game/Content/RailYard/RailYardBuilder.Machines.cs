@@ -7,10 +7,17 @@ namespace Kerbside.Game.Content.RailYard;
 public sealed partial class RailYardBuilder
 {
     private const float WheelsetRadius = 0.42f;
-    private const float WheelsetMass = 1200f;
+    /// <summary>Light for a wheelset, so that the rail vehicle's 300 N·m rolls it over the rim's facets.</summary>
+    private const float WheelsetMass = 400f;
 
-    /// <summary>Spokes per wheel of the collider: eight slabs a 16th of a turn apart keep the rim round to a centimetre.</summary>
-    private const int RimSlabs = 8;
+    /// <summary>
+    /// Slabs per tread of the collider: sixteen 10 cm slabs a 32nd of a turn apart keep the rim
+    /// round to 3 mm, and tipping from one facet to the next takes under 200 N·m.
+    /// </summary>
+    private const int TreadSlabs = 16;
+
+    /// <summary>The flanges never bear on the rail's top, only against its side: a coarser rim serves.</summary>
+    private const int FlangeSlabs = 8;
 
     /// <summary>Slewing speed of the crane, degrees per frame (15 a second at 60 frames).</summary>
     private const float CraneSlew = 0.25f;
@@ -40,19 +47,19 @@ public sealed partial class RailYardBuilder
                 Mat(RailYardPalette.Steel), isStatic: false);
             Piece(t, "Flange", PrimitiveMesh.Cylinder, new Vector3(flange, 0f, 0f), new Vector3(2f * WheelsetRadius + 0.1f, 0.03f, 2f * WheelsetRadius + 0.1f), axle,
                 Mat(RailYardPalette.RustLight), isStatic: false);
-            Rim(t, tread, new Vector3(0.12f, 2f * WheelsetRadius, 0.2f));
-            Rim(t, flange, new Vector3(0.03f, 2f * WheelsetRadius + 0.1f, 0.2f));
+            Rim(t, tread, new Vector3(0.12f, 2f * WheelsetRadius, 0.1f), TreadSlabs);
+            Rim(t, flange, new Vector3(0.03f, 2f * WheelsetRadius + 0.1f, 0.2f), FlangeSlabs);
         }
         return go.AddComponent<Train_Move_Script>();
     }
 
     /// <summary>A round rim for the solver out of slabs turned about the axle; boxes are the only shape it has.</summary>
-    private static void Rim(Transform wheelset, float x, Vector3 slab)
+    private static void Rim(Transform wheelset, float x, Vector3 slab, int slabs)
     {
-        for (int i = 0; i < RimSlabs; i++)
+        for (int i = 0; i < slabs; i++)
         {
             var go = new GameObject("Rim", wheelset);
-            go.Transform.SetLocalPositionAndRotation(new Vector3(x, 0f, 0f), Quat.Euler(i * 180f / RimSlabs, 0f, 0f));
+            go.Transform.SetLocalPositionAndRotation(new Vector3(x, 0f, 0f), Quat.Euler(i * 180f / slabs, 0f, 0f));
             go.AddComponent<BoxCollider>().Size = slab;
         }
     }
