@@ -33,6 +33,8 @@ public sealed class LevelHudLayoutTests
         hud.Parkingset.SetActive(true);
         hud.Signaljump.SetActive(true);
         hud.Guide.Panel!.SetActive(true);
+        hud.Report.MessagePanel!.SetActive(true);
+        Assert.True(hud.Helpset.ActiveSelf, "level 1 starts with its help card");
         var ui = level.Host.Runtime.GetSystem<UiSystem>();
         ui.WindowSize = new Vector2(width, height);
         ui.Layout();
@@ -54,6 +56,8 @@ public sealed class LevelHudLayoutTests
             ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
             ("dashboard", RectOf(hud.Dashboard)),
             ("guide", RectOf(hud.Guide.Panel!)),
+            ("drive message", RectOf(hud.Report.MessagePanel!)),
+            ("help", RectOf(hud.Helpset)),
             ("banner", BannerBand(RectOf(hud.Dashboard), width, height)),
         };
 
@@ -66,12 +70,13 @@ public sealed class LevelHudLayoutTests
                 // The guide steps aside while the parking bar shows in its place.
                 if (elements[i].Name == "parking" && elements[j].Name == "guide")
                     continue;
-                // The touch controls show only once the pointer is used on them; the banner lets the pointer through.
-                if (elements[j].Name == "banner" && elements[i].Name is "wheel" or "accelerator" or "brake")
-                    continue;
                 Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}: {elements[i].Rect} and {elements[j].Rect}");
             }
         }
+        // The help leaves the middle of the view, where the road ahead and the bus are, to the player.
+        var centre = new UiRect(width / 3f, height / 4f, width / 3f, height / 2f);
+        var help = RectOf(hud.Helpset);
+        Assert.False(Overlap(help, centre), $"the help covers the centre of the view: {help} over {centre}");
     }
 
     [Theory]

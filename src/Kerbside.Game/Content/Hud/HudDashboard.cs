@@ -10,7 +10,7 @@ internal static class HudDashboard
     public static readonly Vector2 Size = new(296f, 96f);
 
     /// <summary>Just right of the round mini-map, above the band of the house banner, which would cover the speed.</summary>
-    public static readonly Vector2 Position = new(232f, Shell.AdCardsBuilder.BannerBottom + Shell.AdCardsBuilder.BannerSize.Y + HudStyle.Gap);
+    public static readonly Vector2 Position = new(232f, HudStyle.AboveBanner);
 
     public static (GameObject Panel, SpeedGearDisplay Speed, SignalLamps Lamps) Build(Canvas canvas)
     {
