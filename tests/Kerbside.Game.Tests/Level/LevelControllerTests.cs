@@ -290,6 +290,39 @@ public sealed class LevelControllerTests
     }
 
     [Theory]
+    [InlineData("continue before the finish's call")]
+    [InlineData("pre-complete page after the complete page")]
+    public void TheFinishAndThePreCompletePage_CompleteTheLevelOnce(string order)
+    {
+        using var level = new LevelHarness(level: 1);
+        using var results = new ProgressionLog();
+        SettingsStore.SetInt("Levelsunlocked", 1);
+        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
+        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
+        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+
+        if (order.StartsWith("continue", StringComparison.Ordinal))
+        {
+            level.Controller.ShowPreLevelComplete();
+            level.Hud.Buttons.PreCompleteContinue.Click();
+            level.RunSeconds(4f);
+        }
+        else
+        {
+            level.RunSeconds(3.1f);
+            level.Controller.ShowPreLevelComplete();
+            level.RunSeconds(1f);
+        }
+
+        Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
+        Assert.False(level.Hud.Prelevelcompleteobj.ActiveSelf);
+        Assert.Equal(["complete 1"], results.Results);
+        Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
+        Assert.Equal(cash + 500, Kerbside.Game.Frontend.Storepage.Getcash());
+    }
+
+    [Theory]
     [InlineData("complete")]
     [InlineData("fail")]
     public void ALevelHasOneResult_TheSecondPageNeverReplacesTheFirst(string first)
