@@ -262,6 +262,17 @@ public sealed class LevelControllerTests
         Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
     }
 
+    /// <summary>Level 1 as the newest open level, the bus parked at its finish until the bar has filled; the balance before.</summary>
+    private static int ParkAtTheFinishOfTheNewestLevel(LevelHarness level)
+    {
+        SettingsStore.SetInt("Levelsunlocked", 1);
+        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
+        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
+        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        return cash;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
@@ -269,11 +280,7 @@ public sealed class LevelControllerTests
     {
         using var level = new LevelHarness(level: 1);
         using var results = new ProgressionLog();
-        SettingsStore.SetInt("Levelsunlocked", 1);
-        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
-        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
-        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
-        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        int cash = ParkAtTheFinishOfTheNewestLevel(level);
         level.Controller.Timervalue = secondsLeft;
 
         level.RunSeconds(3.1f);
@@ -296,11 +303,7 @@ public sealed class LevelControllerTests
     {
         using var level = new LevelHarness(level: 1);
         using var results = new ProgressionLog();
-        SettingsStore.SetInt("Levelsunlocked", 1);
-        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
-        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
-        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
-        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        int cash = ParkAtTheFinishOfTheNewestLevel(level);
 
         if (order.StartsWith("continue", StringComparison.Ordinal))
         {
