@@ -38,28 +38,8 @@ public sealed class LevelHudLayoutTests
         var ui = level.Host.Runtime.GetSystem<UiSystem>();
         ui.WindowSize = new Vector2(width, height);
         ui.Layout();
-        var elements = new (string Name, UiRect Rect)[]
-        {
-            ("clock", RectOf(hud.Timertext.GameObject.Transform.Parent!.GameObject)),
-            ("health", RectOf(hud.Healthsetup)),
-            ("pause", RectOf(hud.Pausebtn)),
-            ("stars", RectOf(hud.Stars[0].Transform.Parent!.GameObject)),
-            ("parking", RectOf(hud.Parkingset)),
-            ("notice", RectOf(hud.Signaljump)),
-            ("map", RectOf(hud.Mapcamimage.GameObject)),
-            ("wheel", RectOf(hud.Steeringcontrol.GameObject)),
-            ("accelerator", RectOf(hud.Accelerator.GameObject)),
-            ("brake", RectOf(hud.Brake.GameObject)),
-            ("camera", RectOf(hud.ChangeCamera.GameObject)),
-            ("camera key", RectOf(hud.ChangeCamera.Transform.Find("Key")!.GameObject)),
-            ("pause key", RectOf(hud.Pausebtn.Transform.Find("Key")!.GameObject)),
-            ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
-            ("dashboard", RectOf(hud.Dashboard)),
-            ("guide", RectOf(hud.Guide.Panel!)),
-            ("drive message", RectOf(hud.Report.MessagePanel!)),
-            ("help", RectOf(hud.Helpset)),
-            ("banner", BannerBand(RectOf(hud.Dashboard), width, height)),
-        };
+        var elements = DrivingDisplay(hud).Select(e => (e.Name, Rect: RectOf(e.Element)))
+            .Append((Name: "banner", Rect: BannerBand(RectOf(hud.Dashboard), width, height))).ToArray();
 
         foreach (var (name, r) in elements)
             Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} leaves the window: {r}");
@@ -77,6 +57,56 @@ public sealed class LevelHudLayoutTests
         var centre = new UiRect(width / 3f, height / 4f, width / 3f, height / 2f);
         var help = RectOf(hud.Helpset);
         Assert.False(Overlap(help, centre), $"the help covers the centre of the view: {help} over {centre}");
+    }
+
+    /// <summary>Every piece of the display over the drive, by name.</summary>
+    private static (string Name, GameObject Element)[] DrivingDisplay(Kerbside.Game.Content.Hud.LevelHudParts hud) =>
+    [
+        ("clock", hud.Timertext.GameObject.Transform.Parent!.GameObject),
+        ("health", hud.Healthsetup),
+        ("pause", hud.Pausebtn),
+        ("stars", hud.Stars[0].Transform.Parent!.GameObject),
+        ("parking", hud.Parkingset),
+        ("notice", hud.Signaljump),
+        ("map", hud.Mapcamimage.GameObject),
+        ("wheel", hud.Steeringcontrol.GameObject),
+        ("accelerator", hud.Accelerator.GameObject),
+        ("brake", hud.Brake.GameObject),
+        ("camera", hud.ChangeCamera.GameObject),
+        ("camera key", hud.ChangeCamera.Transform.Find("Key")!.GameObject),
+        ("pause key", hud.Pausebtn.Transform.Find("Key")!.GameObject),
+        ("key help chip", hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject),
+        ("dashboard", hud.Dashboard),
+        ("guide", hud.Guide.Panel!),
+        ("drive message", hud.Report.MessagePanel!),
+        ("help", hud.Helpset),
+    ];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void TheBoardingBand_CoversNothingThatStillShows(int width, int height)
+    {
+        using var level = new RealLevel();
+        var hud = level.Parts.Hud;
+        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
+        level.Host.Step();
+        level.Bus.Parknow();
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
+
+        var band = RectOf(hud.Cinematicview.Transform.Find("Band")!.GameObject);
+        Assert.True(band.Height > 0f, "the boarding band shows");
+        foreach (var (name, element) in DrivingDisplay(hud))
+        {
+            var r = RectOf(element);
+            // Hidden, or scaled to nothing with the controls.
+            if (!element.ActiveInHierarchy || r.Width <= 0f || r.Height <= 0f)
+                continue;
+            Assert.False(Overlap(r, band), $"{name} shows over the boarding band: {r} and {band}");
+        }
     }
 
     [Theory]

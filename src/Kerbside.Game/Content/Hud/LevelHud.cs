@@ -62,8 +62,8 @@ public static class LevelHud
         var guide = StopGuide.Build(canvas, parking.GameObject);
         var (cinematic, boardtext) = BuildBoardingView(canvas);
         var (mapImage, mapTexture, mapBase) = BuildMiniMap(canvas);
-        var dashboard = HudDashboard.Build(canvas);
         var controls = HudDrivingControls.Build(canvas, controller);
+        var dashboard = HudDashboard.Build(controls.Dashboard);
         var report = DriveReport.Build(canvas, guide);
         var keyHelp = KeyHelpOverlay.Build(canvas);
         var help = HelpCard.Build(canvas, keyHelp);
