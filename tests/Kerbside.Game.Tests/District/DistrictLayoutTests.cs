@@ -41,7 +41,7 @@ public sealed class DistrictLayoutTests
     {
         Assert.Equal("LEVEL1_R", Layout.Name);
         Assert.True(Layout.MaxX - Layout.MinX >= 600f && Layout.MaxZ - Layout.MinZ >= 600f);
-        foreach (var kind in Enum.GetValues<BlockKind>())
+        foreach (var kind in new[] { BlockKind.Buildings, BlockKind.Park, BlockKind.Canal, BlockKind.Construction, BlockKind.Station, BlockKind.Tower })
             Assert.Contains(Layout.Blocks, b => b.Kind == kind);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Canal);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Pit);

@@ -46,6 +46,7 @@ public static class LevelScene
         var camera = AddCamera(layout.Look);
         var district = DistrictBuilder.Build(layout, null);
         var signals = SignalStage.Build(district.SignalHeads);
+        CrossingStage.Build(district.Crossings);
         Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
 

@@ -32,6 +32,9 @@ public sealed class DistrictBuild
     /// <summary>The pieces a vehicle cannot pass through (streets, pavements, kerbs, buildings, walls); each carries a box collider of its own size.</summary>
     public IReadOnlyList<GameObject> Solids { get; }
 
+    /// <summary>One entry per level crossing of the layout, in its order.</summary>
+    public IReadOnlyList<CrossingBuild> Crossings { get; internal init; } = [];
+
     /// <summary>Scene objects created, the root included.</summary>
     public int ObjectCount { get; }
 

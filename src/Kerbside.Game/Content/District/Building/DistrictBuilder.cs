@@ -39,7 +39,7 @@ public sealed partial class DistrictBuilder
         var builder = new DistrictBuilder(layout, parent);
         var network = RoadNetwork.Build(layout);
         builder.BuildAll();
-        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.objectCount);
+        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.objectCount) { Crossings = builder.crossingBuilds };
     }
 
     private void BuildAll()
@@ -49,6 +49,7 @@ public sealed partial class DistrictBuilder
         BuildJunctions();
         BuildMarkings();
         BuildBlocks();
+        BuildRailway();
         BuildStreetFurniture();
         BuildStops();
         BuildSignals();
