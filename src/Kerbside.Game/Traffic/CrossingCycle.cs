@@ -51,10 +51,9 @@ public sealed class CrossingCycle : Behaviour
             headings[i] = Pivots[i].EulerAngles.Y;
         seen = Signal?.Trafficsignal ?? Signalenum.Green;
         since = Time.TimeSinceStart;
-        // A crossing that starts closed starts with its booms down.
+        // The level begins with the booms already where the crossing's state puts them, not on their way.
+        since -= IsClosed ? LowerSeconds : RaiseSeconds;
         BoomAngle = IsClosed ? 0f : RaisedAngle;
-        if (IsClosed)
-            since -= LowerSeconds;
         Pose();
     }
 
