@@ -50,7 +50,7 @@ public sealed partial class DistrictBuilder
         }
     }
 
-    /// <summary>A shed: corrugated walls, a barrel or low-pitched roof, roller doors on its front.</summary>
+    /// <summary>A shed: corrugated walls, a low-pitched roof, roller doors on its front.</summary>
     private void Shed(Transform t, Random rng, Vector3 centre, float width, float depth, float height, float facing)
     {
         var wall = palette.Facades[rng.Next(palette.Facades.Count)];
@@ -59,22 +59,14 @@ public sealed partial class DistrictBuilder
         Block(t, "ShedPlinth", centre.X, centre.Z, LandTop, new Vector3(width + 0.3f, 0.8f, depth + 0.3f), facing, Mat(Concrete));
         var front = Compass.Direction(facing);
         var along = Compass.Right(facing);
-        if (rng.NextDouble() < 0.5)
+        // A low-pitched roof of two sheets meeting at a ridge along the shed's depth.
+        const float Pitch = 9f;
+        float half = width * 0.5f + 0.3f;
+        float rise = MathF.Tan(Pitch * MathF.PI / 180f) * half * 0.5f;
+        foreach (int s in stackalloc[] { -1, 1 })
         {
-            // A barrel roof: a flattened cylinder along the shed's depth.
-            PieceRotated(t, "ShedRoof", PrimitiveMesh.Cylinder, centre + new Vector3(0f, LandTop + height, 0f), new Vector3(width + 0.4f, depth + 0.4f, 5f),
-                Quat.Euler(90f, facing, 0f), Mat(roof, SurfacePattern.Corrugated, 1f));
-        }
-        else
-        {
-            float pitch = 9f;
-            float half = width * 0.5f + 0.3f;
-            float rise = MathF.Tan(pitch * MathF.PI / 180f) * half * 0.5f;
-            foreach (int s in stackalloc[] { -1, 1 })
-            {
-                PieceRotated(t, "ShedRoof", PrimitiveMesh.Box, centre + along * (s * half * 0.5f) + new Vector3(0f, LandTop + height + rise, 0f),
-                    new Vector3(half + 0.2f, 0.25f, depth + 0.6f), Quat.Euler(0f, facing, -s * pitch), Mat(roof));
-            }
+            PieceRotated(t, "ShedRoof", PrimitiveMesh.Box, centre + along * (s * half * 0.5f) + new Vector3(0f, LandTop + height + rise, 0f),
+                new Vector3(half + 0.2f, 0.25f, depth + 0.6f), Quat.Euler(0f, facing, -s * Pitch), Mat(roof));
         }
         int doors = Math.Max(1, (int)(width / 11f));
         for (int i = 0; i < doors; i++)
