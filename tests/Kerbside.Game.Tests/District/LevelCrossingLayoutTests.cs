@@ -52,7 +52,10 @@ public sealed class LevelCrossingLayoutTests
         foreach (var solid in build!.Solids)
         {
             var p = solid.Transform.Position;
-            var half = solid.Transform.LocalScale * 0.5f;
+            // Extents in the world: pieces stand turned about the vertical only.
+            var local = solid.Transform.LocalScale * 0.5f;
+            var r = solid.Transform.Right;
+            var half = new Vector3(MathF.Abs(r.X) * local.X + MathF.Abs(r.Z) * local.Z, local.Y, MathF.Abs(r.Z) * local.X + MathF.Abs(r.X) * local.Z);
             bool over = p.X + half.X > plot.Corner.X && p.X - half.X < plot.Corner.X + plot.Width
                 && p.Z + half.Z > plot.Corner.Z && p.Z - half.Z < plot.Corner.Z + plot.Length;
             Assert.False(over && p.Y + half.Y > 0.2f, $"{solid.Name} at {p} stands on the yard's plot");
