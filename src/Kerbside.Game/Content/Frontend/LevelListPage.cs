@@ -22,7 +22,8 @@ internal static class LevelListPage
     private const float TileGap = UiTheme.Margin;
     private const float GroupPadding = UiTheme.Margin;
     private const float HeaderHeight = 6f * UiTheme.Unit;
-    private const float GroupGap = 4f * UiTheme.Unit;
+    // Wide enough that a 1024-wide window never shows a sliver of the next district at either end.
+    private const float GroupGap = 6f * UiTheme.Unit;
 
     /// <summary>Room before the first district (see the remarks); after the last there is a margin's worth.</summary>
     private const float Lead = 24f * UiTheme.Unit;
