@@ -25,8 +25,9 @@ public static class CrossingStage
             var crossing = built.Crossing;
             var holder = new GameObject("Crossing " + crossing.Id, root.Transform);
             CheckSignal? first = null;
-            foreach (var approach in crossing.Approaches)
+            for (int i = 0; i < crossing.Approaches.Count; i++)
             {
+                var approach = crossing.Approaches[i];
                 var lightObject = new GameObject("Barrier " + approach, holder.Transform);
                 lightObject.Transform.SetPositionAndRotation(approach.Detector.Position, approach.Detector.Rotation);
                 var light = lightObject.AddComponent<CheckSignal>();
@@ -34,6 +35,10 @@ public static class CrossingStage
                 light.Redsignal = SignalStage.Detector(lightObject.Transform, GameTags.Redsignal);
                 light.Greensignal = SignalStage.Detector(lightObject.Transform, GameTags.Greensignal);
                 light.Orangesignal = SignalStage.Detector(lightObject.Transform, GameTags.Orangesignal);
+                // Its lamps are the flashers, red only: the cycle flashes them, the light switches them on and off with its red.
+                light.Defaultred = built.UnlitLeft[i];
+                light.Redlightsignal = built.FlashersLeft[i];
+                light.Redlight = built.LightsLeft[i];
                 first ??= light;
             }
             var cycle = holder.AddComponent<CrossingCycle>();

@@ -107,14 +107,18 @@ public sealed partial class DistrictBuilder
         var pivots = new List<Transform>(2);
         var left = new List<GameObject>(2);
         var right = new List<GameObject>(2);
+        var unlit = new List<GameObject>(2);
+        var lights = new List<Light>(2);
         var white = Mat(palette.Marking);
         foreach (var approach in crossing.Approaches)
         {
             Paint(t, "CrossingStopLine", approach.StopLine.Position, profile.LaneWidth - 0.3f, 0.45f, approach.StopLine.Heading, white);
-            var (pivot, l, r) = CrossingPost(t, approach.Pole);
+            var (pivot, l, r, u, light) = CrossingPost(t, approach.Pole);
             pivots.Add(pivot);
             left.Add(l);
             right.Add(r);
+            unlit.Add(u);
+            lights.Add(light);
         }
         // The train runs the length of the blocks either side, short of the next streets.
         float reach = 60f;
@@ -122,13 +126,13 @@ public sealed partial class DistrictBuilder
         var b = new Vector3(line.X, TrainRide, MathF.Max(crossing.Centre.Z - reach, line.MinZ + 12f));
         var train = Train(t, a);
         train.Rotation = Quat.Euler(0f, Compass.HeadingOf(b - a), 0f);
-        return new CrossingBuild(crossing, pivots, left, right, train, a, b);
+        return new CrossingBuild(crossing, pivots, left, right, unlit, lights, train, a, b);
     }
 
     private float YardPlotReach() => layout.YardPlot is { } plot ? plot.Length * 0.3f : 0f;
 
     /// <summary>A barrier post on the kerb, facing the traffic: a cross-buck, twin flashing lamps and a striped boom pivoted beside it.</summary>
-    private (Transform Pivot, GameObject Left, GameObject Right) CrossingPost(Transform t, Pose post)
+    private (Transform Pivot, GameObject Left, GameObject Right, GameObject UnlitLeft, Light LeftLight) CrossingPost(Transform t, Pose post)
     {
         var dark = Mat(Color.FromHex("#24272B"));
         var red = Mat(BarrierRed);
@@ -144,9 +148,9 @@ public sealed partial class DistrictBuilder
         Box(t, "FlasherBackboard", lampBar.Offset(-0.05f, 0f).Position, new Vector3(1.3f, 0.55f, 0.04f), post.Heading, dark);
         var leftAt = lampBar.Offset(0.08f, -0.4f).Position;
         var rightAt = lampBar.Offset(0.08f, 0.4f).Position;
-        Lamp(t, "FlasherUnlit", leftAt, LampRed.Scaled(0.25f));
+        var unlitLeft = Lamp(t, "FlasherUnlit", leftAt, LampRed.Scaled(0.25f));
         Lamp(t, "FlasherUnlit", rightAt, LampRed.Scaled(0.25f));
-        var litLeft = LitLamp(t, "FlasherLit", leftAt, LampRed, out _);
+        var litLeft = LitLamp(t, "FlasherLit", leftAt, LampRed, out var leftLight);
         var litRight = LitLamp(t, "FlasherLit", rightAt, LampRed, out _);
 
         // The boom reaches from the post across the lane to the centre line; its pivot turns it up about the facing axis.
@@ -167,7 +171,7 @@ public sealed partial class DistrictBuilder
             mr.Mesh = PrimitiveMesh.Box;
             mr.Material = i % 2 == 0 ? red : whiteBoard;
         }
-        return (pivot, litLeft, litRight);
+        return (pivot, litLeft, litRight, unlitLeft, leftLight);
     }
 
     /// <summary>A shunting locomotive and a flat car with a container, on the rails at <paramref name="at"/>, facing along the track.</summary>
