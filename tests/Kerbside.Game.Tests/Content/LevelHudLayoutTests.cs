@@ -26,18 +26,14 @@ public sealed class LevelHudLayoutTests
     [InlineData(1024, 768)]
     public void TheDrivingDisplay_StaysInsideTheWindow_WithoutOverlapping(int width, int height)
     {
-        using var level = new RealLevel();
+        using var level = LevelWithTouchControls();
         var hud = level.Parts.Hud;
-        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
-        level.Host.Step();
         hud.Parkingset.SetActive(true);
         hud.Signaljump.SetActive(true);
         hud.Guide.Panel!.SetActive(true);
         hud.Report.MessagePanel!.SetActive(true);
         Assert.True(hud.Helpset.ActiveSelf, "level 1 starts with its help card");
-        var ui = level.Host.Runtime.GetSystem<UiSystem>();
-        ui.WindowSize = new Vector2(width, height);
-        ui.Layout();
+        LayOut(level, width, height);
         var elements = DrivingDisplay(hud).Select(e => (e.Name, Rect: RectOf(e.Element)))
             .Append((Name: "banner", Rect: BannerBand(RectOf(hud.Dashboard), width, height))).ToArray();
 
@@ -57,6 +53,22 @@ public sealed class LevelHudLayoutTests
         var centre = new UiRect(width / 3f, height / 4f, width / 3f, height / 2f);
         var help = RectOf(hud.Helpset);
         Assert.False(Overlap(help, centre), $"the help covers the centre of the view: {help} over {centre}");
+    }
+
+    /// <summary>Level 1 with the wheel and pedals shown, as for a pointer driver, one frame in.</summary>
+    private static RealLevel LevelWithTouchControls()
+    {
+        var level = new RealLevel();
+        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
+        level.Host.Step();
+        return level;
+    }
+
+    private static void LayOut(RealLevel level, int width, int height)
+    {
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
     }
 
     /// <summary>Every piece of the display over the drive, by name.</summary>
@@ -88,14 +100,10 @@ public sealed class LevelHudLayoutTests
     [InlineData(1024, 768)]
     public void TheBoardingBand_CoversNothingThatStillShows(int width, int height)
     {
-        using var level = new RealLevel();
+        using var level = LevelWithTouchControls();
         var hud = level.Parts.Hud;
-        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
-        level.Host.Step();
         level.Bus.Parknow();
-        var ui = level.Host.Runtime.GetSystem<UiSystem>();
-        ui.WindowSize = new Vector2(width, height);
-        ui.Layout();
+        LayOut(level, width, height);
 
         var band = RectOf(hud.Cinematicview.Transform.Find("Band")!.GameObject);
         Assert.True(band.Height > 0f, "the boarding band shows");
