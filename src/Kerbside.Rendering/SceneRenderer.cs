@@ -141,7 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sun, ambient and window glow <paramref name="cam"/> sees: the scene's atmosphere when it
+    /// The sun, ambient, window glow and wet roads <paramref name="cam"/> sees: the scene's atmosphere when it
     /// has one and the camera draws a sky; a camera without sky in a scene with one (the mini-map
     /// at night) sees plain daylight, so the map stays readable.
     /// </summary>
@@ -156,11 +156,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             lighting.SkyAmbient = ColorConvert.ToVector(Settings.SkyAmbient);
             lighting.GroundAmbient = ColorConvert.ToVector(Settings.GroundAmbient);
             lighting.WindowGlow = Vector3.Zero;
+            lighting.Wetness = 0f;
             return null;
         }
         lighting.SkyAmbient = ColorConvert.ToVector(atmosphere.SkyAmbient);
         lighting.GroundAmbient = ColorConvert.ToVector(atmosphere.GroundAmbient);
         lighting.WindowGlow = ColorConvert.ToVector(atmosphere.WindowGlow);
+        lighting.Wetness = atmosphere.Wetness;
         return atmosphere;
     }
 

@@ -8,6 +8,8 @@ namespace Kerbside.Engine;
 /// </summary>
 public sealed class Atmosphere : Behaviour
 {
+    private float wetness;
+
     /// <summary>The sky overhead.</summary>
     public Color Zenith { get; set; } = new(0.33f, 0.57f, 0.91f);
 
@@ -24,6 +26,17 @@ public sealed class Atmosphere : Behaviour
 
     /// <summary>Light given off by the lit windows of facades with a window pattern (some of them, irregularly); black for none.</summary>
     public Color WindowGlow { get; set; } = Color.Black;
+
+    /// <summary>
+    /// How wet the asphalt looks, from 0 (dry, matte) to 1 (soaked): a wet road darkens a little,
+    /// mirrors the sky at a glancing view and shows every lamp, headlight and the moon as a soft
+    /// streak. Road paint stays matte. Values outside 0 to 1 are clamped.
+    /// </summary>
+    public float Wetness
+    {
+        get => wetness;
+        set => wetness = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+    }
 
     protected override void OnEnable() => GameObject.Runtime.GetSystem<RenderRegistry>().Add(this);
 

@@ -14,4 +14,6 @@ internal struct FrameLighting
     public float FogDensity;
     /// <summary>What lit windows give off; black by day.</summary>
     public Vector3 WindowGlow;
+    /// <summary>How wet the asphalt looks, 0 to 1; 0 by day.</summary>
+    public float Wetness;
 }

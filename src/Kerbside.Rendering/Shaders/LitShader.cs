@@ -9,7 +9,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor, fogDensity;
     private readonly int emission, facadeOnly, patternTile, lightVP;
-    private readonly int lightCount, lightPos, lightCol, lightDir, windowGlow;
+    private readonly int lightCount, lightPos, lightCol, lightDir, windowGlow, wetness;
 
     // Packing room for one upload: every shader is used from the game thread only.
     private static readonly Vector4[] PackedPos = new Vector4[LightSelection.MaxPerDraw];
@@ -39,6 +39,7 @@ internal sealed unsafe class LitShader : IDisposable
         lightCol = GetShaderLocation(Shader, "lightCol");
         lightDir = GetShaderLocation(Shader, "lightDir");
         windowGlow = GetShaderLocation(Shader, "windowGlow");
+        wetness = GetShaderLocation(Shader, "wetness");
         int shadowMap = GetShaderLocation(Shader, "shadowMap");
         if (shadowMap >= 0)
             SetShaderValue(Shader, shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
@@ -64,6 +65,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, fogDensity, l.FogDensity, ShaderUniformDataType.Float);
         if (windowGlow >= 0)
             SetShaderValue(Shader, windowGlow, l.WindowGlow, ShaderUniformDataType.Vec3);
+        if (wetness >= 0)
+            SetShaderValue(Shader, wetness, l.Wetness, ShaderUniformDataType.Float);
     }
 
     /// <summary>

@@ -80,27 +80,61 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The wet road's highlight: a Blinn-Phong lobe of exponent 16 (four squarings, cheaper than
+    /// pow under software GL), n·h taken from n·l, n·v and l·v since |l + v|² = 2 + 2 l·v. The
+    /// half vector's sideways part (along b = n × v, which shrinks to nothing looking straight
+    /// down) is held four times tighter, so seen at a glance along the road a light's reflection
+    /// is a streak towards the eye, as in a wet street, rather than a round spot.
+    /// </summary>
+    private const string GlossLobe = """
+        float glossLobe(float nl, float nv, float lv, float lb) {
+            float r = inversesqrt(max(2.0 + 2.0 * lv, 1e-4));
+            float hb = lb * r;
+            float x = clamp((nl + nv) * r - 4.0 * hb * hb, 0.0, 1.0);
+            x *= x; x *= x; x *= x; x *= x;
+            return x;
+        }
+        """;
+
+    /// <summary>
     /// Point and spot lights near the draw, chosen on the CPU (at most
     /// <see cref="LightSelection.MaxPerDraw"/>): position and 1/range², colour times intensity and
     /// the cone's cosine, the spot's axis and how sharp its edge is. A point light's cone takes
     /// in every direction, so both kinds run the same code without a branch. The light fades to
-    /// nothing at its range, smoothly, so a pool of lamplight has no rim.
+    /// nothing at its range, smoothly, so a pool of lamplight has no rim. Stages built with
+    /// GLOSSY also gather each light's wet glint into <c>localGloss</c>.
     /// </summary>
     private static readonly string LocalLights = $$"""
         uniform int lightCount;
         uniform vec4 lightPos[{{LightSelection.MaxPerDraw}}];
         uniform vec4 lightCol[{{LightSelection.MaxPerDraw}}];
         uniform vec4 lightDir[{{LightSelection.MaxPerDraw}}];
-        vec3 localLight(vec3 p, vec3 n) {
+        #ifdef GLOSSY
+        vec3 localGloss = vec3(0.0);
+        #endif
+        """ + "\n" + GlossLobe + "\n" + """
+        vec3 localLight(vec3 p, vec3 n, vec3 v) {
             vec3 sum = vec3(0.0);
+            #ifdef GLOSSY
+            float nv = max(dot(n, v), 0.0);
+            vec3 b = cross(n, v);
+            #endif
             for (int i = 0; i < lightCount; i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-4);
                 vec3 l = d * inversesqrt(d2);
                 float fall = clamp(1.0 - d2 * lightPos[i].w, 0.0, 1.0);
                 float cone = clamp((dot(-l, lightDir[i].xyz) - lightCol[i].w) * lightDir[i].w, 0.0, 1.0);
+                float nl = dot(n, l);
+                float cone2 = cone * cone;
                 // Wrapped a quarter: light that grazes the road (a headlight's) still shows on it.
-                sum += lightCol[i].rgb * (fall * fall * cone * cone * clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0));
+                sum += lightCol[i].rgb * (fall * fall * cone2 * clamp(nl * 0.75 + 0.25, 0.0, 1.0));
+                #ifdef GLOSSY
+                // The glint reaches half as far again as the pool of light, and fades more gently,
+                // so a lamp down the street still shows in the road between it and the eye.
+                float glint = clamp(1.0 - d2 * lightPos[i].w * 0.45, 0.0, 1.0);
+                localGloss += lightCol[i].rgb * (glint * cone2 * clamp(nl * 4.0, 0.0, 1.0) * glossLobe(nl, nv, dot(l, v), dot(l, b)));
+                #endif
             }
             return sum;
         }
@@ -139,6 +173,9 @@ internal static class ShaderSources
         #endif
         void main() {
             vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPos - fragPos;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec4 t = texture(texture0, fragUv);
             if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
@@ -147,8 +184,9 @@ internal static class ShaderSources
             if (diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
             #endif
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 col = base * (amb + sunColor * diff + localLight(fragPos, n)) + emission;
-            float d = fogDensity * length(viewPos - fragPos);
+            vec3 light = amb + sunColor * diff + localLight(fragPos, n, v);
+            vec3 col = base * light + emission;
+            float d = fogDensity * dist;
             finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
         }
         """;
@@ -181,6 +219,24 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// A wet road at night: the sky (its horizon, which a glancing view mirrors) and the glints of
+    /// the moon and the local lights, all weighted by Schlick's Fresnel term of water, so the
+    /// road shines where it is seen at a glance and stays dark underfoot.
+    /// </summary>
+    private const string WetSheen = """
+        uniform float wetness;
+        vec3 wetSheen(vec3 n, vec3 v, float moonLit) {
+            float nv = max(dot(n, v), 0.0);
+            float f = 1.0 - nv;
+            float f2 = f * f;
+            float fresnel = 0.03 + 0.97 * f2 * f2 * f;
+            float moon = moonLit * glossLobe(dot(n, sunDir), nv, dot(sunDir, v), dot(sunDir, cross(n, v)));
+            // About (16 + 8) / 8, which keeps a narrow lobe as bright overall as a broad one, and twice that for the thinned sides.
+            return fresnel * (fogColor * 0.6 + 6.0 * (localGloss + sunColor * moon));
+        }
+        """;
+
+    /// <summary>
     /// The lit fragment stage for merged static geometry: the vertex alpha names the pattern
     /// (all opaque), whose cell of the atlas is sampled with the unwrapped coordinates' gradients
     /// so the wrap inside the cell leaves no seam.
@@ -195,8 +251,14 @@ internal static class ShaderSources
                 vec4 t = textureGrad(texture0, (cell + fract(fragUv) * {{PatternTextures.AtlasTile}}.0) / atlas, dFdx(fragUv) * scale, dFdy(fragUv) * scale);
             """)
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
+        .ReplaceOnce("#version 330", "#version 330\n#define GLOSSY")
         .ReplaceOnce("uniform vec3 emission;", "uniform vec3 emission;\n" + WindowLight)
-        .ReplaceOnce("+ emission;", "+ emission + windowLight(pattern, t, n);")
+        .ReplaceOnce("void main() {", WetSheen + "\nvoid main() {")
+        .ReplaceOnce("    vec3 col = base * light + emission;", $$"""
+                // Only the asphalt is wet-glossy; paint, kerbs and paving stay matte. Water darkens what it soaks.
+                float wet = wetness * float(pattern == {{(int)Kerbside.Engine.SurfacePattern.Asphalt}});
+                vec3 col = base * (1.0 - 0.3 * wet) * light + emission + windowLight(pattern, t, n) + wet * wetSheen(n, v, diff);
+            """)
         .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
 
     /// <summary>

@@ -9,8 +9,8 @@ namespace Kerbside.Game.Content.Scenes;
 /// The light the district being played is lit by. By day the district's sun; at night a pale
 /// moon, a deep blue sky fading to a lighter city haze at the horizon (the fog's colour), a
 /// moonlit ambient floor that keeps the road, its paint and the passengers readable, lit
-/// windows, and every street lamp switched on. Vehicles ask it once, when they start, to set
-/// their lamps; outside a level there is none.
+/// windows, wet asphalt, and every street lamp switched on. Vehicles ask it once, when they
+/// start, to set their lamps; outside a level there is none.
 /// </summary>
 public sealed class DistrictLighting : Behaviour
 {
@@ -74,6 +74,8 @@ public sealed class DistrictLighting : Behaviour
         // A little denser than by day: the city ends in haze sooner, and what is hidden costs nothing.
         air.FogDensity = 0.0055f;
         air.WindowGlow = new Color(1f, 0.78f, 0.45f);
+        // After rain: the asphalt takes the lamps, headlights and moon as streaks of light.
+        air.Wetness = 0.85f;
     }
 
     protected override void Awake() => RunState.Current.Lighting.Value = this;
