@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Kerbside.Game.Tests.Level;
 
-/// <summary>The district's look switches the city's and the vehicles' lamps: on at night, off by day.</summary>
+/// <summary>The district's look switches the city's and the vehicles' lamps (on at night, off by day) and wets the roads after dark.</summary>
 public sealed class NightLightingTests
 {
     [Theory]
@@ -21,7 +21,10 @@ public sealed class NightLightingTests
 
         var lighting = DistrictLighting.Current!;
         Assert.Equal(night, lighting.IsNight);
-        Assert.Equal(night, lighting.GetComponent<Atmosphere>() is not null);
+        // Wet asphalt after dark only: by day there is no night air, so the renderer keeps the road dry.
+        var air = lighting.GetComponent<Atmosphere>();
+        Assert.Equal(night, air is not null);
+        Assert.Equal(night ? 0.85f : 0f, air?.Wetness ?? 0f);
         Assert.Equal(night ? 0.22f : 1.05f, lighting.GetComponent<Light>()!.Intensity, 3);
         var lamps = level.Parts.District.StreetLamps;
         Assert.True(lamps.Count > 50, $"only {lamps.Count} street lamps");
