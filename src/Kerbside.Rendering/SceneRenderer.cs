@@ -323,7 +323,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             tile.DrawDetails = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
         }
         // Patterned pieces, then plain ones (markings, kerbs, posts), each near to far under one shader.
-        DrawMergedRun(shaders.Merged, patterns.Atlas, plain: false, ref stats);
+        DrawMergedRun(lighting.Wetness > 0f ? shaders.MergedWet : shaders.Merged, patterns.Atlas, plain: false, ref stats);
         DrawMergedRun(shaders.MergedPlain, null, plain: true, ref stats);
     }
 

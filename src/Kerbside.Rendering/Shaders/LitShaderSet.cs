@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kerbside.Rendering;
 
-/// <summary>The lit shaders a view draws with (one draw, instanced, merged with and without patterns), with or without the sun's shadow map.</summary>
+/// <summary>The lit shaders a view draws with (one draw, instanced, merged with and without patterns, and with wet roads), with or without the sun's shadow map.</summary>
 internal sealed class LitShaderSet : IDisposable
 {
     public LitShaderSet(bool shadows)
@@ -12,6 +12,7 @@ internal sealed class LitShaderSet : IDisposable
         Instanced = new LitShader(ShaderSources.InstancedVertex, Fragment(ShaderSources.InstancedFragment), instanced: true);
         Merged = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedFragment), instanced: false);
         MergedPlain = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedPlainFragment), instanced: false);
+        MergedWet = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedWetFragment), instanced: false);
     }
 
     public bool Shadows { get; }
@@ -25,12 +26,16 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>Merged pieces that have no pattern.</summary>
     public LitShader MergedPlain { get; }
 
+    /// <summary>Merged pieces with patterns while the roads are wet.</summary>
+    public LitShader MergedWet { get; }
+
     public void SetFrame(in FrameLighting lighting)
     {
         PerDraw.SetFrame(lighting);
         Instanced.SetFrame(lighting);
         Merged.SetFrame(lighting);
         MergedPlain.SetFrame(lighting);
+        MergedWet.SetFrame(lighting);
     }
 
     /// <summary>The same local lights for every variant (the merged ones take each tile's own afterwards).</summary>
@@ -40,6 +45,7 @@ internal sealed class LitShaderSet : IDisposable
         Instanced.SetLights(lights, chosen);
         Merged.SetLights(lights, chosen);
         MergedPlain.SetLights(lights, chosen);
+        MergedWet.SetLights(lights, chosen);
     }
 
     public void SetLightViewProjection(Matrix4x4 lightViewProjection)
@@ -48,6 +54,7 @@ internal sealed class LitShaderSet : IDisposable
         Instanced.SetLightViewProjection(lightViewProjection);
         Merged.SetLightViewProjection(lightViewProjection);
         MergedPlain.SetLightViewProjection(lightViewProjection);
+        MergedWet.SetLightViewProjection(lightViewProjection);
     }
 
     private string Fragment(string source) => Shadows ? ShaderSources.Shadowed(source) : source;
@@ -58,5 +65,6 @@ internal sealed class LitShaderSet : IDisposable
         Instanced.Dispose();
         Merged.Dispose();
         MergedPlain.Dispose();
+        MergedWet.Dispose();
     }
 }

@@ -241,7 +241,7 @@ internal static class ShaderSources
     /// (all opaque), whose cell of the atlas is sampled with the unwrapped coordinates' gradients
     /// so the wrap inside the cell leaves no seam.
     /// </summary>
-    public static readonly string MergedFragment = LitFragment
+    private static readonly string MergedPatterned = LitFragment
         .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", $$"""
                 int pattern = int(fragColor.a * 255.0 + 0.5);
                 bool facade = pattern == {{(int)Kerbside.Engine.SurfacePattern.Windows}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Brick}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Corrugated}};
@@ -251,15 +251,25 @@ internal static class ShaderSources
                 vec4 t = textureGrad(texture0, (cell + fract(fragUv) * {{PatternTextures.AtlasTile}}.0) / atlas, dFdx(fragUv) * scale, dFdy(fragUv) * scale);
             """)
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
-        .ReplaceOnce("#version 330", "#version 330\n#define GLOSSY")
         .ReplaceOnce("uniform vec3 emission;", "uniform vec3 emission;\n" + WindowLight)
+        .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
+
+    /// <summary>The merged stage with dry roads, by day.</summary>
+    public static readonly string MergedFragment = MergedPatterned
+        .ReplaceOnce("+ emission;", "+ emission + windowLight(pattern, t, n);");
+
+    /// <summary>
+    /// The merged stage with wet asphalt, drawn only while the air is wet: software GL would pay
+    /// for the glints by day too, switched off or not.
+    /// </summary>
+    public static readonly string MergedWetFragment = MergedPatterned
+        .ReplaceOnce("#version 330", "#version 330\n#define GLOSSY")
         .ReplaceOnce("void main() {", WetSheen + "\nvoid main() {")
         .ReplaceOnce("    vec3 col = base * light + emission;", $$"""
                 // Only the asphalt is wet-glossy; paint, kerbs and paving stay matte. Water darkens what it soaks.
                 float wet = wetness * float(pattern == {{(int)Kerbside.Engine.SurfacePattern.Asphalt}});
                 vec3 col = base * (1.0 - 0.3 * wet) * light + emission + windowLight(pattern, t, n) + wet * wetSheen(n, v, diff);
-            """)
-        .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
+            """);
 
     /// <summary>
     /// The merged stage for pieces without a pattern: no texture at all. Software GL samples for
