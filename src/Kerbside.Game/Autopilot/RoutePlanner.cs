@@ -23,6 +23,10 @@ public sealed class RoutePlanner
     /// <summary>Space kept between the bus's side and the back of the bay, where the block begins (hedges, fences).</summary>
     private const float KerbMargin = 0.7f;
 
+    /// <summary>Least room kept to the back of the bay, and how far the bus may stand out of the bay into the lane when it keeps more.</summary>
+    private const float LeastKerbMargin = 0.45f;
+    private const float LaneOverhang = 0.45f;
+
     /// <summary>Length of the sideways ease into a bay, and out of one (or off the start).</summary>
     private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
@@ -36,8 +40,11 @@ public sealed class RoutePlanner
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
-    /// <summary>How far short of a left turn's arc the rear axle halts to give way to the oncoming lane.</summary>
+    /// <summary>How far short of a turn's arc the rear axle halts to give way.</summary>
     private const float GiveWayGap = 0.5f;
+
+    /// <summary>Room between the bus's front and the junction's mouth where it gives way at a junction without a light.</summary>
+    private const float MouthGap = 1f;
 
     private readonly RoadNetwork network;
     private readonly BusGeometry bus;
@@ -70,13 +77,16 @@ public sealed class RoutePlanner
         float bayLateral = Vector3.Dot(stop.Bay.Position - goalLane.PointAt(bay.Distance), right);
         float kerb = bayLateral + 0.5f * stop.BaySize.X;
         float targetLateral = MathF.Min(bayLateral, kerb - bus.HalfWidth - KerbMargin);
+        // A bus too wide for both margins gives up kerb room before it stands out into the lane, where the traffic passes.
+        float laneEdge = bayLateral - 0.5f * stop.BaySize.X;
+        targetLateral = MathF.Max(targetLateral, MathF.Min(laneEdge - LaneOverhang + bus.HalfWidth, kerb - bus.HalfWidth - LeastKerbMargin));
 
         var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
         if (route is null)
             return null;
 
         points.Clear();
-        var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
+        var crossings = new List<(IReadOnlyList<Lane> Watched, Lane Lane, Vector3 Begin, Vector3 End)>();
         var lanes = route.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
@@ -109,9 +119,10 @@ public sealed class RoutePlanner
             }
             if (turn is not null && turn.Turn != TurnKind.Straight)
             {
-                if (turn.Turn == TurnKind.Left && OncomingLane(lane) is { } oncoming)
-                    leftTurns.Add((oncoming, lane.Start + lane.Direction * exit));
+                var watched = WatchedLanes(lane, turn);
                 AddArc(points, lane, turn, exit);
+                if (watched.Count > 0)
+                    crossings.Add((watched, lane, lane.Start + lane.Direction * exit, points[^1]));
             }
             entry = nextEntry;
         }
@@ -119,21 +130,42 @@ public sealed class RoutePlanner
         var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
         var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(leftTurns.Count);
+        var giveWays = new List<GiveWay>(crossings.Count);
         float from = 0f;
-        foreach (var (oncoming, begin) in leftTurns)
+        foreach (var (watched, lane, begin, end) in crossings)
         {
             from = path.Project(begin, from, path.Length, out _);
-            giveWays.Add(new GiveWay(oncoming, from - GiveWayGap));
+            float wait = from - GiveWayGap;
+            // Without a light the traffic crosses in front of the bus: its front waits short of the junction's mouth.
+            if (lane.To.Signal is null)
+                wait = MathF.Min(wait, path.Project(lane.End, MathF.Max(0f, from - 30f), 40f, out _) - bus.FrontFromRearAxle - MouthGap);
+            float through = path.Project(end, from, path.Length - from, out _) + bus.RearOverhang;
+            giveWays.Add(new GiveWay(watched, lane.To, wait, through));
         }
         return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
     }
 
-    /// <summary>The lane that comes towards the bus through the junction at the end of <paramref name="lane"/>, if a street goes on straight there.</summary>
-    private Lane? OncomingLane(Lane lane)
+    /// <summary>
+    /// The lanes whose traffic a turn from <paramref name="lane"/> waits for: at a light, a left
+    /// turn waits for the oncoming lane (the light holds the others); without a light, a turn
+    /// waits for every other way into the junction, since traffic turning there sweeps across
+    /// the bus's arc. A turn at a light to the right waits for none.
+    /// </summary>
+    private List<Lane> WatchedLanes(Lane lane, LaneConnector turn)
     {
-        var ahead = lane.To.RoadTowards(Compass.Of(lane.Direction));
-        return ahead is null ? null : network.GetLane(ahead, lane.To);
+        var junction = lane.To;
+        var watched = new List<Lane>(3);
+        if (junction.Signal is null)
+        {
+            foreach (var road in junction.Roads)
+            {
+                if (!ReferenceEquals(road, lane.Road))
+                    watched.Add(network.GetLane(road, junction));
+            }
+        }
+        else if (turn.Turn == TurnKind.Left && junction.RoadTowards(Compass.Of(lane.Direction)) is { } ahead)
+            watched.Add(network.GetLane(ahead, junction));
+        return watched;
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Kerbside.Game.Tests.Autopilot;
 
 public sealed class RoutePlannerTests
 {
-    public static TheoryData<int> Buses() => new() { 1, 9, 10, BusCatalogue.All.MaxBy(b => b.Length)!.Number };
+    public static TheoryData<int> Buses() => new() { 1, 9, 10, 12, BusCatalogue.All.MaxBy(b => b.Length)!.Number };
 
     [Theory]
     [MemberData(nameof(Buses))]
@@ -77,6 +77,61 @@ public sealed class RoutePlannerTests
             }
         }
     }
+
+    /// <summary>
+    /// At a junction without a light the traffic turning there sweeps across a turning bus's arc
+    /// (at J43 the cars from the south turn left through the lane the bus waits in to turn right).
+    /// Every turn there must wait for every other way into the junction, with the bus's front short
+    /// of the junction, and count itself through only once the bus has left it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void EveryTurnAtAJunctionWithoutALight_GivesWayToEveryOtherWayIn_FromShortOfTheJunction(int busNumber)
+    {
+        using var test = new GameTestHost();
+        var bus = Measure(busNumber);
+        var clearance = DistrictLayout.Load().Road.JunctionClearance;
+        int turns = 0;
+        foreach (var (level, i, _, leg) in Legs(bus))
+        {
+            var path = leg.Path;
+            foreach (var (junction, enter, leave) in Turns(path, clearance))
+            {
+                if (junction.Signal is not null)
+                    continue;
+                turns++;
+                var giveWay = leg.GiveWays.FirstOrDefault(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave);
+                Assert.True(giveWay is not null, $"{level} leg {i}: turns at {junction} without giving way");
+                Assert.Equal(junction.Roads.Count - 1, giveWay.Watched.Count);
+                Assert.DoesNotContain(giveWay.Watched, lane => lane.To != junction);
+                var front = path.PointAt(giveWay.HaltDistance) + path.DirectionAt(giveWay.HaltDistance) * bus.FrontFromRearAxle;
+                Assert.False(InBox(front, junction, clearance), $"{level} leg {i}: waits at {junction} with its front in the junction");
+            }
+        }
+        Assert.True(turns > 0, "no level turns at a junction without a light");
+    }
+
+    /// <summary>Where the line turns inside a junction box: the junction and the stretch of the line inside it.</summary>
+    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Turns(DrivePath path, float clearance)
+    {
+        foreach (var junction in DistrictLayout.Load().Junctions)
+        {
+            float enter = float.NaN, leave = float.NaN;
+            for (float s = 0f; s <= path.Length; s += 0.5f)
+            {
+                if (!InBox(path.PointAt(s), junction, clearance))
+                    continue;
+                if (float.IsNaN(enter))
+                    enter = s;
+                leave = s;
+            }
+            if (!float.IsNaN(enter) && Compass.Difference(path.HeadingAt(enter), path.HeadingAt(leave)) > 45f)
+                yield return (junction, enter, leave);
+        }
+    }
+
+    private static bool InBox(Vector3 point, Junction junction, float clearance) =>
+        MathF.Abs(point.X - junction.Position.X) < clearance && MathF.Abs(point.Z - junction.Position.Z) < clearance;
 
     /// <summary>The first car of a queue at a light: its front at the stop line, a little wider and longer than the traffic's cars.</summary>
     private const float WaitingCarLength = 5f;
