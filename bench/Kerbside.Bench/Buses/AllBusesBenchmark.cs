@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Kerbside.Game.Content.Scenes;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Vehicles;
 
 namespace Kerbside.Bench.Buses;
@@ -57,7 +57,7 @@ internal static class AllBusesBenchmark
 
     private static bool TryParse(string[] args, out int[] levels, out int[] buses, out int jobs)
     {
-        int built = LevelScene.Themenumbers.Length;
+        var built = DistrictCatalogue.BuiltLevels.Select(l => l.Number).ToArray();
         var levelList = new List<int>();
         buses = Enumerable.Range(1, BusCatalogue.Count).ToArray();
         jobs = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -76,15 +76,15 @@ internal static class AllBusesBenchmark
                 jobs = j;
                 i++;
             }
-            else if (int.TryParse(args[i], Invariant, out int level) && level >= 1 && level <= built)
+            else if (int.TryParse(args[i], Invariant, out int level) && built.Contains(level))
                 levelList.Add(level);
             else
             {
-                Console.Error.WriteLine(args[i].StartsWith('-') ? $"error: '{args[i]}' is no option here" : $"error: the built levels are 1 to {built}, not '{args[i]}'");
+                Console.Error.WriteLine(args[i].StartsWith('-') ? $"error: '{args[i]}' is no option here" : $"error: the built levels are {string.Join(", ", built)}, not '{args[i]}'");
                 return false;
             }
         }
-        levels = levelList.Count > 0 ? levelList.ToArray() : Enumerable.Range(1, built).ToArray();
+        levels = levelList.Count > 0 ? levelList.ToArray() : built;
         return true;
     }
 

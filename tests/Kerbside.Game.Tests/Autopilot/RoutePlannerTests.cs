@@ -81,8 +81,8 @@ public sealed class RoutePlannerTests
     /// <summary>
     /// At a junction without a light the traffic turning there sweeps across a turning bus's arc
     /// (at J43 the cars from the south turn left through the lane the bus waits in to turn right).
-    /// Every turn there must wait for every other way into the junction, with the bus's front short
-    /// of the junction, and count itself through only once the bus has left it.
+    /// Every turn there, in every built district, must wait for every other way into the junction,
+    /// with the bus's front short of the junction, and count itself through only once the bus has left it.
     /// </summary>
     [Theory]
     [MemberData(nameof(Buses))]
@@ -90,12 +90,14 @@ public sealed class RoutePlannerTests
     {
         using var test = new GameTestHost();
         var bus = Measure(busNumber);
-        var clearance = DistrictLayout.Load().Road.JunctionClearance;
         int turns = 0;
-        foreach (var (level, i, _, leg) in Legs(bus))
+        foreach (var district in DistrictCatalogue.Built)
+        foreach (var (level, i, _, leg) in Legs(DistrictCatalogue.Load(district), bus))
         {
             var path = leg.Path;
-            foreach (var (junction, enter, leave) in Turns(path, clearance))
+            var layout = DistrictCatalogue.Load(district);
+            float clearance = layout.Road.JunctionClearance;
+            foreach (var (junction, enter, leave) in Turns(layout, path, clearance))
             {
                 if (junction.Signal is not null)
                     continue;
@@ -112,9 +114,9 @@ public sealed class RoutePlannerTests
     }
 
     /// <summary>Where the line turns inside a junction box: the junction and the stretch of the line inside it.</summary>
-    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Turns(DrivePath path, float clearance)
+    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Turns(DistrictLayout layout, DrivePath path, float clearance)
     {
-        foreach (var junction in DistrictLayout.Load().Junctions)
+        foreach (var junction in layout.Junctions)
         {
             float enter = float.NaN, leave = float.NaN;
             for (float s = 0f; s <= path.Length; s += 0.5f)
@@ -145,10 +147,11 @@ public sealed class RoutePlannerTests
         return BusGeometry.Measure(car);
     }
 
-    /// <summary>Every leg of every level, planned the way the autopilot plans it: each from the halt of the one before.</summary>
-    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus)
+    /// <summary>Every leg of every level of the first district, planned the way the autopilot plans it: each from the halt of the one before.</summary>
+    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus) => Legs(DistrictCatalogue.ForScene(1), bus);
+
+    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(DistrictLayout layout, BusGeometry bus)
     {
-        var layout = DistrictCatalogue.ForScene(1);
         var planner = new RoutePlanner(RoadNetwork.Build(layout), bus);
         foreach (var level in layout.Levels)
         {
