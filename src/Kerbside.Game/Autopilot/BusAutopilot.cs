@@ -30,7 +30,7 @@ public sealed class BusAutopilot : Behaviour
 
     /// <summary>Pull-away reckoned with to clear a light, m/s², and the share of its full acceleration a bus reckons with to clear a junction it gives way at.</summary>
     private const float SignalPullAway = 1f;
-    private const float PullAwayShare = 0.7f;
+    private const float PullAwayShare = 0.8f;
 
     /// <summary>Gap kept to a vehicle or person ahead.</summary>
     private const float FollowGap = 4f;

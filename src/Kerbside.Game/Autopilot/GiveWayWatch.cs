@@ -20,7 +20,7 @@ public sealed class GiveWayWatch(float junctionClearance)
     public const float WatchDistance = 60f;
 
     /// <summary>Seconds in hand, beyond the time the bus needs to clear the junction, before a coming vehicle arrives.</summary>
-    public const float GapMargin = 2.5f;
+    public const float GapMargin = 1.5f;
 
     /// <summary>Farthest back along a watched lane that a coming vehicle counts, metres.</summary>
     private const float FarthestWatched = 120f;
