@@ -11,9 +11,10 @@ namespace Kerbside.Game.Autopilot;
 /// Drives the player's bus through the chosen level like a careful driver, only through the car
 /// controller's pedals and wheel: it follows each leg's line by pure pursuit of the rear axle,
 /// keeps to the speed that bends and the limit allow, halts for red lights (and for a green
-/// that will not last until the bus is through), gives way before it turns across other traffic
-/// (for a gap long enough for this bus), brakes for vehicles and people in its way, pulls into
-/// each stop's bay and stands there until boarding is over, then parks at the finish.
+/// that will not last until the bus is through), gives way at junctions without a light and
+/// before it turns left across oncoming traffic (for a gap long enough for this bus), brakes for
+/// vehicles and people in its way, pulls into each stop's bay and stands there until boarding is
+/// over, then parks at the finish.
 /// Any driving input from the player hands the bus back for good.
 /// </summary>
 public sealed class BusAutopilot : Behaviour
@@ -286,8 +287,8 @@ public sealed class BusAutopilot : Behaviour
     }
 
     /// <summary>
-    /// The speed limit giving way puts on the bus: short of a turn across other traffic it halts
-    /// until the gap is long enough for this bus to get through. Past the halt (or too close to
+    /// The speed limit giving way puts on the bus: short of a junction where it crosses other
+    /// traffic it halts until the gap is long enough for this bus to get through. Past the halt (or too close to
     /// stop comfortably short of it) it turns.
     /// </summary>
     private float GiveWaySpeed(PlannedLeg leg, float v, out float holdAt)

@@ -3,9 +3,9 @@ using Kerbside.Game.Content.District;
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// A turn on the bus's leg that crosses other traffic: the lanes whose traffic it waits for (the
-/// oncoming lane of a left turn at a light; every other way into a junction without a light), the
-/// junction, where the rear axle halts to wait for a gap, and where it is through (distances along
-/// the line).
+/// A way through a junction on the bus's leg that crosses other traffic: the lanes whose traffic
+/// it waits for (the oncoming lane of a left turn at a light; every other way into a junction
+/// without a light), the junction, where the rear axle halts to wait for a gap, and where it is
+/// through (distances along the line).
 /// </summary>
 public sealed record GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance);

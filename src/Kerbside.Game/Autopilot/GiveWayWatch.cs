@@ -6,10 +6,10 @@ using Kerbside.Game.Traffic;
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// Tells whether the bus may make a turn that crosses other traffic: no traffic vehicle coming
-/// along a watched lane would reach the junction before the bus is through it (with time in hand),
-/// none is still crossing the junction on one, and none is moving in the junction itself (a
-/// vehicle turning there cuts across the bus's way). A slow bus, which needs longer to clear the
+/// Tells whether the bus may go through a junction where it crosses other traffic: no traffic
+/// vehicle coming along a watched lane would reach the junction before the bus is through it
+/// (with time in hand), none is still crossing the junction on one, and none is moving in the
+/// junction itself (a vehicle turning there cuts across the bus's way). A slow bus, which needs longer to clear the
 /// junction, therefore waits for a longer gap. A standing vehicle (queued, held by its light, or
 /// waiting for the bus) does not hold the bus up; if it stands in the bus's way, the obstacle
 /// scan stops the bus.

@@ -117,12 +117,13 @@ public sealed class RoutePlanner
                 if (s >= exit)
                     break;
             }
-            if (turn is not null && turn.Turn != TurnKind.Straight)
+            if (turn is not null)
             {
                 var watched = WatchedLanes(lane, turn);
-                AddArc(points, lane, turn, exit);
+                if (turn.Turn != TurnKind.Straight)
+                    AddArc(points, lane, turn, exit);
                 if (watched.Count > 0)
-                    crossings.Add((watched, lane, lane.Start + lane.Direction * exit, points[^1]));
+                    crossings.Add((watched, lane, lane.Start + lane.Direction * exit, turn.Turn == TurnKind.Straight ? turn.To.Start : points[^1]));
             }
             entry = nextEntry;
         }
@@ -146,10 +147,11 @@ public sealed class RoutePlanner
     }
 
     /// <summary>
-    /// The lanes whose traffic a turn from <paramref name="lane"/> waits for: at a light, a left
-    /// turn waits for the oncoming lane (the light holds the others); without a light, a turn
-    /// waits for every other way into the junction, since traffic turning there sweeps across
-    /// the bus's arc. A turn at a light to the right waits for none.
+    /// The lanes whose traffic the bus waits for on its way from <paramref name="lane"/> through
+    /// the junction at its end: at a light, a left turn waits for the oncoming lane (the light
+    /// holds the others) and the other ways wait for none; without a light, the bus waits for
+    /// every other way in, straight on too, since the traffic crossing or turning there sweeps
+    /// across its way.
     /// </summary>
     private List<Lane> WatchedLanes(Lane lane, LaneConnector turn)
     {

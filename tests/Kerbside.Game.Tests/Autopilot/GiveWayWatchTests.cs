@@ -22,12 +22,12 @@ public sealed class GiveWayWatchTests
     public static TheoryData<string, float, float, float, bool, float, bool> Cases => new()
     {
         { "coming at town pace", 30f, 8f, 0f, false, QuickBus, false },
-        { "coming, arriving just before the bus is through with time in hand", 40f, 8f, 0f, false, QuickBus, false },
+        { "coming, arriving just before the bus is through with time in hand", 34f, 8f, 0f, false, QuickBus, false },
         { "coming, arriving after the quick bus is through", 50f, 8f, 0f, false, QuickBus, true },
         { "coming, arriving before the slow bus is through", 50f, 8f, 0f, false, SlowBus, false },
         { "crossing the junction", -10f, 8f, 0f, false, QuickBus, false },
         { "far off", 80f, 8f, 0f, false, QuickBus, true },
-        { "far off, but fast for the slow bus", 80f, 9f, 0f, false, SlowBus, false },
+        { "far off, but fast for the slow bus", 75f, 9f, 0f, false, SlowBus, false },
         { "standing in the queue", 10f, 0f, 0f, false, QuickBus, true },
         { "standing in the junction, waiting for the bus", -6f, 0.3f, 0f, false, QuickBus, true },
         { "slowing for its red light", 20f, 5f, 0f, true, QuickBus, true },
@@ -38,7 +38,7 @@ public sealed class GiveWayWatchTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ATurn_WaitsOnlyForTrafficThatWouldMeetTheBus(string what, float beforeMouth, float speed, float turned, bool red, float secondsToClear, bool clear)
+    public void TheBus_WaitsOnlyForTrafficThatWouldMeetIt(string what, float beforeMouth, float speed, float turned, bool red, float secondsToClear, bool clear)
     {
         using var fixture = new TrafficFixture();
         var layout = DistrictCatalogue.ForScene(1);

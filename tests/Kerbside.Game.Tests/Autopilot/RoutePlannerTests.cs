@@ -79,42 +79,43 @@ public sealed class RoutePlannerTests
     }
 
     /// <summary>
-    /// At a junction without a light the traffic turning there sweeps across a turning bus's arc
-    /// (at J43 the cars from the south turn left through the lane the bus waits in to turn right).
-    /// Every turn there, in every built district, must wait for every other way into the junction,
-    /// with the bus's front short of the junction, and count itself through only once the bus has left it.
+    /// At a junction without a light the traffic turning there sweeps across the bus's way (at J43
+    /// the cars from the south turn left through the lane the bus waits in to turn right, at J42
+    /// across the bus going straight on). Every way through one, in every built district, must wait
+    /// for every other way into the junction, with the bus's front short of the junction, and count
+    /// itself through only once the bus has left it.
     /// </summary>
     [Theory]
     [MemberData(nameof(Buses))]
-    public void EveryTurnAtAJunctionWithoutALight_GivesWayToEveryOtherWayIn_FromShortOfTheJunction(int busNumber)
+    public void EveryWayThroughAJunctionWithoutALight_GivesWayToEveryOtherWayIn_FromShortOfTheJunction(int busNumber)
     {
         using var test = new GameTestHost();
         var bus = Measure(busNumber);
-        int turns = 0;
+        int crossings = 0;
         foreach (var district in DistrictCatalogue.Built)
         foreach (var (level, i, _, leg) in Legs(DistrictCatalogue.Load(district), bus))
         {
             var path = leg.Path;
             var layout = DistrictCatalogue.Load(district);
             float clearance = layout.Road.JunctionClearance;
-            foreach (var (junction, enter, leave) in Turns(layout, path, clearance))
+            foreach (var (junction, enter, leave) in Crossings(layout, path, clearance))
             {
                 if (junction.Signal is not null)
                     continue;
-                turns++;
+                crossings++;
                 var giveWay = leg.GiveWays.FirstOrDefault(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave);
-                Assert.True(giveWay is not null, $"{level} leg {i}: turns at {junction} without giving way");
+                Assert.True(giveWay is not null, $"{level} leg {i}: drives through {junction} without giving way");
                 Assert.Equal(junction.Roads.Count - 1, giveWay.Watched.Count);
                 Assert.DoesNotContain(giveWay.Watched, lane => lane.To != junction);
                 var front = path.PointAt(giveWay.HaltDistance) + path.DirectionAt(giveWay.HaltDistance) * bus.FrontFromRearAxle;
                 Assert.False(InBox(front, junction, clearance), $"{level} leg {i}: waits at {junction} with its front in the junction");
             }
         }
-        Assert.True(turns > 0, "no level turns at a junction without a light");
+        Assert.True(crossings > 0, "no level drives through a junction without a light");
     }
 
-    /// <summary>Where the line turns inside a junction box: the junction and the stretch of the line inside it.</summary>
-    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Turns(DistrictLayout layout, DrivePath path, float clearance)
+    /// <summary>Where the line passes through a junction box: the junction and the stretch of the line inside it.</summary>
+    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Crossings(DistrictLayout layout, DrivePath path, float clearance)
     {
         foreach (var junction in layout.Junctions)
         {
@@ -127,7 +128,7 @@ public sealed class RoutePlannerTests
                     enter = s;
                 leave = s;
             }
-            if (!float.IsNaN(enter) && Compass.Difference(path.HeadingAt(enter), path.HeadingAt(leave)) > 45f)
+            if (!float.IsNaN(enter))
                 yield return (junction, enter, leave);
         }
     }
