@@ -121,7 +121,7 @@ internal static class AllBusesBenchmark
     private static void Print(IEnumerable<BusRowResult> results)
     {
         Console.WriteLine();
-        Console.WriteLine("| Level | Bus | Time used / given | Spare | Stops | Hits | Red lights | Result |");
+        Console.WriteLine("| Level | Bus | Time used / given | Clock left | Stops | Hits | Red lights | Result |");
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---|");
         foreach (var r in results.OrderBy(r => r.Level).ThenBy(r => r.Bus))
         {

@@ -44,6 +44,6 @@ internal static class BusRow
         string result = hud.Levelcompletobj.ActiveSelf ? BusRowResult.Complete : cause ?? "unfinished";
         int taken = controller.Totaltimetaken;
         return new BusRowResult(level, bus, result, taken, levelTime, controller.Noofstopsreached, layout.Stops.Count,
-            10 - controller.Damagecount, (levelTime - taken - controller.Timervalue) / 20, $"{pilot.Phase} on leg {pilot.LegIndex}");
+            10 - controller.Damagecount, (levelTime - taken - controller.Timervalue) / BusRowResult.RedLightFine, $"{pilot.Phase} on leg {pilot.LegIndex}");
     }
 }
