@@ -31,7 +31,7 @@ public sealed class RoutePlanner
     private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
 
-    /// <summary>Straight run before the halt, so the bus stands square in the bay.</summary>
+    /// <summary>Straight run before the halt, so the bus stands square in the bay: this, or the bus's wheelbase when that is longer (a long bus takes longer to straighten).</summary>
     private const float StraightBeforeHalt = 4f;
 
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
@@ -104,7 +104,7 @@ public sealed class RoutePlanner
                 nextEntry = r - r0;
             }
             float easeOut = i == 0 ? MathF.Min(EaseOutLength, MathF.Max(1f, exit - entry)) : 0f;
-            float easeInEnd = halt - StraightBeforeHalt;
+            float easeInEnd = halt - MathF.Max(StraightBeforeHalt, bus.Wheelbase);
             float easeIn = last ? MathF.Min(EaseInLength, MathF.Max(1f, easeInEnd - entry)) : 0f;
             for (float s = entry; ; s = MathF.Min(s + 1f, exit))
             {
