@@ -31,7 +31,10 @@ public sealed class RoutePlanner
     private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
 
-    /// <summary>Straight run before the halt, so the bus stands square in the bay: this, or the bus's wheelbase when that is longer (a long bus takes longer to straighten).</summary>
+    /// <summary>
+    /// Straight run before the halt, so the bus stands square in the bay: this, or the bus's
+    /// wheelbase when that is longer (a long bus takes longer to straighten).
+    /// </summary>
     private const float StraightBeforeHalt = 4f;
 
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
