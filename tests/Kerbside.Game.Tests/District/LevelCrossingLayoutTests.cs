@@ -64,6 +64,28 @@ public sealed class LevelCrossingLayoutTests
         Assert.All(build.Crossings, c => Assert.False(c.Train.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void TheHarboursRailYard_StandsOnItsPlot_AndItsCarsRestThereCoupledAndUpright()
+    {
+        var plot = Harbour.YardPlot!;
+        using var host = new HeadlessHost();
+        DistrictBuild? build = null;
+        host.Runtime.Scenes.Register("HarbourTest", 0, () => build = DistrictBuilder.Build(Harbour, null));
+        host.LoadScene("HarbourTest");
+        host.RunSeconds(3f);
+
+        var yard = build!.Yard!;
+        Assert.Equal(6, yard.FlatCars.Count);
+        foreach (var car in yard.FlatCars)
+        {
+            var p = car.Transform.Position;
+            Assert.InRange(p.X, plot.Corner.X, plot.Corner.X + plot.Width);
+            Assert.InRange(p.Z, plot.Corner.Z, plot.Corner.Z + plot.Length);
+            Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.999f, $"{car.Name} at {p} is not upright");
+        }
+        Assert.All(yard.Couplings, c => Assert.True(EngineObject.Exists(c), "a coupling broke at rest"));
+    }
+
     public static TheoryData<string, string[]> BadHarbourEntries => new()
     {
         { "crossings[0].start=\"ajar\"", new[] { "crossings[0] 'X1'", "start 'ajar'" } },

@@ -37,6 +37,9 @@ public sealed class DistrictBuild
     /// <summary>One entry per level crossing of the layout, in its order.</summary>
     public IReadOnlyList<CrossingBuild> Crossings { get; internal init; } = [];
 
+    /// <summary>The rail yard laid on the district's yard plot, if it has one.</summary>
+    public RailYard.RailYard? Yard { get; internal init; }
+
     /// <summary>The light of every lamp post, switched off as built.</summary>
     public IReadOnlyList<Light> StreetLamps { get; }
 

@@ -1,3 +1,4 @@
+using Kerbside.Game.Content.RailYard;
 using System.Numerics;
 using Kerbside.Engine;
 
@@ -18,6 +19,7 @@ public sealed partial class DistrictBuilder
     private static readonly Color BarrierRed = Color.FromHex("#D3302A");
 
     private readonly List<CrossingBuild> crossingBuilds = new();
+    private RailYard.RailYard? yard;
 
     /// <summary>The line on its bed from the buffer stop to the yard, set into the streets it crosses, and each crossing's barriers, lights and train.</summary>
     private void BuildRailway()
@@ -36,7 +38,13 @@ public sealed partial class DistrictBuilder
         TrackOnLand(g, line.X, from, line.MaxZ);
         BufferStop(g, new Vector3(line.X, LandTop + RailTop, line.MinZ + 1.5f), 0f);
         if (layout.YardPlot is { } plot)
+        {
             YardPlotGround(g, plot);
+            // At the plot's near end, its lead siding carrying on from the line's rails.
+            var origin = plot.TrackEnd - Compass.Right(plot.Heading) * RailYardBuilder.LeadSiding
+                + Compass.Direction(plot.Heading) * (RailYardBuilder.Length * 0.5f + 1f);
+            yard = RailYardBuilder.Build(g, origin + new Vector3(0f, LandTop + 0.02f, 0f), plot.Heading);
+        }
         var crossings = Group("LevelCrossings");
         foreach (var crossing in layout.Crossings)
             crossingBuilds.Add(Crossing(crossings, crossing, line));
