@@ -47,6 +47,15 @@ public sealed partial class DistrictBuilder
                     Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
                     Tower(t, block, rng);
                     break;
+                case BlockKind.HighRise:
+                    HighRise(t, block, rng);
+                    break;
+                case BlockKind.ShopFronts:
+                    ShopFronts(t, block, rng);
+                    break;
+                case BlockKind.Plaza:
+                    Plaza(t, block, rng);
+                    break;
             }
         }
     }
