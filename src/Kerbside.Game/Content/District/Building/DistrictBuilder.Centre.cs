@@ -167,7 +167,7 @@ public sealed partial class DistrictBuilder
             var awning = centre + front * (depth * 0.5f + 0.9f);
             Box(t, "Awning", new Vector3(awning.X, LandTop + 3.2f, awning.Z), new Vector3(width - 1.6f, 0.25f, 1.6f), facing, Mat(Awnings[rng.Next(Awnings.Length)]));
             var pool = centre + front * (depth * 0.5f + Setback * 0.5f);
-            Paint(t, "ShopLightPool", new Vector3(pool.X, LandTop, pool.Z), width - 1.5f, Setback - 0.6f, facing, Lit(shop.Scaled(0.55f), 0.35f));
+            Paint(t, "ShopLightPool", new Vector3(pool.X, LandTop, pool.Z), width - 1.5f, Setback - 0.6f, facing, Lit(Color.Lerp(CentrePaving, shop, 0.4f), 0.12f));
             if (rng.NextDouble() < 0.16)
             {
                 var sign = centre + front * (depth * 0.5f + 0.5f) + right * (width * 0.5f - 1f);
