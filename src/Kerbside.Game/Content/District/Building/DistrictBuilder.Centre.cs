@@ -30,6 +30,21 @@ public sealed partial class DistrictBuilder
         return m;
     }
 
+    /// <summary>A warm light over the pavement where a shop or kiosk spills it, off as built: the district's lighting switches it on with the street lamps after dark.</summary>
+    private void SpillLight(Transform g, Vector3 at, Color color, float range)
+    {
+        var bulb = new GameObject("SpillLight", g);
+        objectCount++;
+        bulb.Transform.Position = at;
+        var light = bulb.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = 1f;
+        light.Range = range;
+        light.Enabled = false;
+        streetLamps.Add(light);
+    }
+
     /// <summary>One side of a block's ring of buildings: from <paramref name="a"/> to <paramref name="b"/>, fronts towards <paramref name="facing"/>, on a street or not.</summary>
     private delegate void RingSide(Vector3 a, Vector3 b, float facing, bool street);
 
@@ -168,6 +183,8 @@ public sealed partial class DistrictBuilder
             Box(t, "Awning", new Vector3(awning.X, LandTop + 3.2f, awning.Z), new Vector3(width - 1.6f, 0.25f, 1.6f), facing, Mat(Awnings[rng.Next(Awnings.Length)]));
             var pool = centre + front * (depth * 0.5f + Setback * 0.5f);
             Paint(t, "ShopLightPool", new Vector3(pool.X, LandTop, pool.Z), width - 1.5f, Setback - 0.6f, facing, Lit(Color.Lerp(CentrePaving, shop, 0.4f), 0.12f));
+            if (rng.NextDouble() < 0.35)
+                SpillLight(t, pool + new Vector3(0f, LandTop + 2.6f, 0f), shop, 9f);
             if (rng.NextDouble() < 0.16)
             {
                 var sign = centre + front * (depth * 0.5f + 0.5f) + right * (width * 0.5f - 1f);

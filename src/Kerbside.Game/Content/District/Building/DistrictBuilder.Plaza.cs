@@ -32,6 +32,7 @@ public sealed partial class DistrictBuilder
         Piece(t, "FountainWater", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 0.72f, cz), new Vector3(20.4f, 0.05f, 20.4f), 0f, Lit(FountainWater, 0.3f));
         Piece(t, "FountainBowl", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 2.2f, cz), new Vector3(6f, 0.5f, 6f), 0f, stone);
         Piece(t, "FountainSpout", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 1.5f, cz), new Vector3(1f, 2.2f, 1f), 0f, stone);
+        SpillLight(t, new Vector3(cx, LandTop + 4f, cz), FountainWater, 16f);
         Piece(t, "FountainJet", PrimitiveMesh.Cylinder, new Vector3(cx, LandTop + 3.6f, cz), new Vector3(0.5f, 2.6f, 0.5f), 0f, Lit(FountainWater, 0.6f));
 
         for (int i = 0; i < 8; i++)
@@ -66,6 +67,7 @@ public sealed partial class DistrictBuilder
             Block(t, "KioskCounter", kx, cz - 2.05f, LandTop + 0.9f, new Vector3(5f, 1.5f, 0.1f), 0f, Lit(ShopLight[0], 0.9f));
             Block(t, "KioskCounter", kx, cz + 2.05f, LandTop + 0.9f, new Vector3(5f, 1.5f, 0.1f), 0f, Lit(ShopLight[2], 0.9f));
             Bin(t, new Vector3(kx + 4.2f, LandTop, cz + 2.5f));
+            SpillLight(t, new Vector3(kx, LandTop + 2.4f, cz), ShopLight[0], 10f);
         }
     }
 }
