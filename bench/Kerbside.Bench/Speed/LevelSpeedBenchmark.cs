@@ -3,6 +3,7 @@ using System.Globalization;
 using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Hud;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Frontend;
@@ -35,7 +36,10 @@ internal static class LevelSpeedBenchmark
             return 2;
         }
         int bus = args.Length > 1 ? int.Parse(args[1], Invariant) : 1;
-        int[] levels = args.Length == 0 ? [1] : args[0] == "all" ? [1, 2, 3, 4, 5] : [int.Parse(args[0], Invariant)];
+        // "all" is every level the district has, however many that is.
+        int[] levels = args.Length == 0 ? [1]
+            : args[0] == "all" ? DistrictLayout.Load().Levels.Select(l => l.Number).ToArray()
+            : [int.Parse(args[0], Invariant)];
         foreach (int level in levels)
         {
             if (!Measure(level, bus))

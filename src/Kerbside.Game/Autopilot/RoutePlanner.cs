@@ -43,14 +43,22 @@ public sealed class RoutePlanner
     private readonly BusGeometry bus;
     private readonly float topSpeed;
 
-    // The line of a leg is gathered here and copied into its path: one buffer serves every leg.
+    // Every leg is planned in the same store, made with the planner: the line gathered here and
+    // laid into the leg's path, the route search, the lights and left turns on the way.
     private readonly List<Vector3> points = new(1024);
+    private readonly LaneSearch search;
+    private readonly List<(Lane Oncoming, Vector3 Begin)> leftTurns = new(16);
+    private readonly List<SignalCheckpoint> signals = new(32);
+    private readonly List<GiveWay> giveWays = new(16);
+    private readonly PlannedLeg leg;
 
     public RoutePlanner(RoadNetwork network, BusGeometry bus)
     {
         this.network = network;
         this.bus = bus;
         topSpeed = MathF.Min(network.Layout.Road.SpeedLimitKmh / 3.6f, 0.9f * bus.TopSpeed);
+        search = new LaneSearch(network);
+        leg = new PlannedLeg(new DrivePath(points.Capacity), signals, giveWays);
     }
 
     /// <summary>Radius of the rear axle's arc through a junction: the lane's own turn, or wider when the bus cannot steer it.</summary>
@@ -59,6 +67,7 @@ public sealed class RoutePlanner
     /// <summary>
     /// The leg from the rear axle at <paramref name="rearAxle"/> (the bus facing <paramref name="heading"/>)
     /// to a halt in the bay of <paramref name="stop"/>; null when the district has no way there.
+    /// The leg is the planner's one, planned again in place by the next call.
     /// </summary>
     public PlannedLeg? PlanLeg(Vector3 rearAxle, float heading, BusStop stop, bool isFinish)
     {
@@ -71,19 +80,18 @@ public sealed class RoutePlanner
         float kerb = bayLateral + 0.5f * stop.BaySize.X;
         float targetLateral = MathF.Min(bayLateral, kerb - bus.HalfWidth - KerbMargin);
 
-        var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
-        if (route is null)
+        if (!network.TryFindRoute(start, new LaneLocation(goalLane, halt, 0f), search))
             return null;
 
         points.Clear();
-        var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
-        var lanes = route.Lanes;
+        leftTurns.Clear();
+        var lanes = search.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
         {
             var lane = lanes[i];
             bool last = i == lanes.Count - 1;
-            LaneConnector? turn = last ? null : route.Turns[i];
+            LaneConnector? turn = last ? null : search.Turns[i];
             float exit = last ? halt + RunOut : lane.Length;
             float nextEntry = 0f;
             if (turn is not null && turn.Turn != TurnKind.Straight)
@@ -116,17 +124,19 @@ public sealed class RoutePlanner
             entry = nextEntry;
         }
 
-        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
+        var path = leg.Path;
+        path.Plan(points, topSpeed, LateralAcceleration, PlannedDeceleration);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
-        var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(leftTurns.Count);
+        SweptDetectors(path);
+        giveWays.Clear();
         float from = 0f;
         foreach (var (oncoming, begin) in leftTurns)
         {
             from = path.Project(begin, from, path.Length, out _);
             giveWays.Add(new GiveWay(oncoming, from - GiveWayGap));
         }
-        return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
+        leg.Set(stop, isFinish, haltDistance);
+        return leg;
     }
 
     /// <summary>The lane that comes towards the bus through the junction at the end of <paramref name="lane"/>, if a street goes on straight there.</summary>
@@ -141,17 +151,20 @@ public sealed class RoutePlanner
     /// (its heading is the line's there), with the stretch of the line over which it overlaps,
     /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
     /// </summary>
-    private List<SignalCheckpoint> SweptDetectors(DrivePath path)
+    private void SweptDetectors(DrivePath path)
     {
         const float step = 0.5f;
         // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
         const float margin = 0.8f;
-        var result = new List<SignalCheckpoint>();
+        signals.Clear();
         var size = SignalApproach.DetectorSize;
-        foreach (var junction in network.Layout.Signals)
+        var junctions = network.Layout.Signals;
+        for (int j = 0; j < junctions.Count; j++)
         {
-            foreach (var approach in junction.Approaches)
+            var approaches = junctions[j].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
             {
+                var approach = approaches[a];
                 var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
                 float enter = float.NaN, exit = float.NaN;
                 for (float s = 0f; s <= path.Length; s += step)
@@ -169,11 +182,10 @@ public sealed class RoutePlanner
                     exit = s;
                 }
                 if (!float.IsNaN(enter))
-                    result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+                    signals.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
             }
         }
-        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
-        return result;
+        signals.Sort(static (a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
