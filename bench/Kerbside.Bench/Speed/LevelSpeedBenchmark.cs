@@ -40,15 +40,24 @@ internal static class LevelSpeedBenchmark
         int[] levels = args.Length == 0 ? [1]
             : args[0] == "all" ? DistrictLayout.Load().Levels.Select(l => l.Number).ToArray()
             : [int.Parse(args[0], Invariant)];
+        var total = new LevelSpeed(0, 0, 0, 0, 0);
         foreach (int level in levels)
         {
-            if (!Measure(level, bus))
+            var measured = Measure(level, bus);
+            if (measured is null)
                 return 1;
+            total += measured.Value;
+        }
+        // Over several levels the closing line is the whole run's: every level's frames of play together.
+        if (levels.Length > 1)
+        {
+            Console.WriteLine($"All {levels.Length} levels with bus {bus}:");
+            Console.WriteLine(total.Line());
         }
         return 0;
     }
 
-    private static bool Measure(int level, int bus)
+    private static LevelSpeed? Measure(int level, int bus)
     {
         using var game = new BenchGame();
         var host = game.Host;
@@ -57,7 +66,7 @@ internal static class LevelSpeedBenchmark
         if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
         {
             Console.Error.WriteLine(problem);
-            return false;
+            return null;
         }
         host.LoadScene(scene);
         BusAutopilot.Engage();
@@ -104,9 +113,9 @@ internal static class LevelSpeedBenchmark
 
         var controller = UIcontrol.Obj!;
         string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
+        var figures = new LevelSpeed(simulated, real, bareSeconds, bytes.Total, bytes.Frames);
         double speed = simulated / real;
         double ratio = real / bareSeconds;
-        double perFrame = bytes.Total / (double)Math.Max(1, bytes.Frames);
         Console.WriteLine($"Level {level} with bus {bus}, headless at 1/60 s a frame, traffic and the autopilot, seed 1: {result} after {frame} frames, " +
             $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
         Console.WriteLine("  world: " + world);
@@ -117,8 +126,8 @@ internal static class LevelSpeedBenchmark
         Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {follower.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
         Console.WriteLine(F($"  allocated: {bytes.Total} B over {bytes.Frames} frames of play, {bytes.Allocating} frames allocated, the largest {bytes.Largest} B; the frame that ended the level {ending} B"));
-        Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
-        return true;
+        Console.WriteLine(figures.Line());
+        return figures;
     }
 
     private static bool Ended(LevelHudParts hud) => hud.Levelcompletobj.ActiveSelf || hud.Resumepage.ActiveSelf;
