@@ -87,17 +87,19 @@ internal static class LevelSpeedBenchmark
         string world = Describe(host, physics);
 
         long physicsAtSettle = stepClock.Ticks;
-        double processorAtSettle = ThreadClock.Seconds();
         long frameTicks = 0;
+        double processor = 0;
         var bytes = new FrameBytes();
         int steady = 0;
         while (frame < limit && !Ended(hud))
         {
             stepClock.StepsThisFrame = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double processorBefore = ThreadClock.Seconds();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             frameTicks += Stopwatch.GetTimestamp() - start;
+            processor += ThreadClock.Seconds() - processorBefore;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frame++;
             steady++;
@@ -106,7 +108,6 @@ internal static class LevelSpeedBenchmark
         // The frame that opened the result page (and saved the progress) is the level's end, not a steady frame of play.
         long ending = bytes.End(leaveOutLast: Ended(hud));
         long physicsTicks = stepClock.Ticks - physicsAtSettle;
-        double processor = ThreadClock.Seconds() - processorAtSettle;
         double simulated = steady * (double)host.FrameTime;
         double real = Seconds(frameTicks);
         double bareSeconds = Seconds(follower.Ticks);
@@ -121,7 +122,7 @@ internal static class LevelSpeedBenchmark
         Console.WriteLine("  world: " + world);
         Console.WriteLine(F($"  measured: frames {SettleFrames + 1} to {frame} ({simulated:F1} s simulated) in {real:F2} s: {1000.0 * real / steady:F3} ms a frame, {speed:F1}x real time"));
         if (ThreadClock.IsProcessorTime)
-            Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
+            Console.WriteLine(F($"  processor time of the game's frames: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
         Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
         Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {follower.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
