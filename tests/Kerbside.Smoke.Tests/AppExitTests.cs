@@ -35,7 +35,7 @@ public sealed class AppExitTests : IDisposable
     [Fact]
     public void TheLastBusOfTheCatalogue_StartsALevel()
     {
-        var (exit, output) = AppProcess.RunOnDisplay(null, "--headless", "--frames", "1", "--level", $"{LevelScene.Themenumbers.Length}",
+        var (exit, output) = AppProcess.RunOnDisplay(null, "--headless", "--frames", "1", "--level", "1",
             "--bus", $"{BusCatalogue.Count}", "--data-dir", folder);
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

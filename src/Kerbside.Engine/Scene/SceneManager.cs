@@ -14,6 +14,9 @@ public static class SceneManager
 
     public static int SceneCountInBuildSettings => EngineRuntime.Current.Scenes.Count;
 
+    /// <summary>Whether a scene of this name is in the build.</summary>
+    public static bool HasScene(string name) => EngineRuntime.Current.Scenes.Contains(name);
+
     /// <summary>Replaces the current scene at the end of this frame. Returns false (and logs) for an unknown scene.</summary>
     public static bool LoadScene(string name) => EngineRuntime.Current.RequestSceneLoad(name);
 

@@ -80,7 +80,7 @@ public sealed class BusAutopilot : Behaviour
         if (car.Wheels.Count == 0)
             car.ApplyTuning();
         geometry = BusGeometry.Measure(car);
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForLevel(UIcontrol.Selectedlevelnumber);
         level = layout.GetLevel(UIcontrol.Selectedlevelnumber);
         planner = new RoutePlanner(RoadNetwork.Build(layout), geometry);
         signals = new SignalWatch(GameObject.FindObjectsOfType<CheckSignal>(), Time.TimeSinceStart);

@@ -131,5 +131,5 @@ public sealed class Levelselection : Behaviour
     }
 
     /// <summary>A level without a scene number (a button beyond the table) is never loaded.</summary>
-    private bool HasScene(int level) => level >= 1 && level <= Themenumbers.Length;
+    private bool HasScene(int level) => level >= 1 && level <= Themenumbers.Length && SceneManager.HasScene(GameScenes.Level(Themenumbers[level - 1]));
 }

@@ -33,7 +33,7 @@ public sealed class GiveWayWatchTests
     public void ALeftTurn_WaitsOnlyForTrafficThatIsComing(string what, float beforeMouth, float speed, float turned, bool red, bool clear)
     {
         using var fixture = new TrafficFixture();
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForScene(1);
         var network = RoadNetwork.Build(layout);
         var lane = network.Lanes.First(l => l.Road.Id == "R00-10" && l.To.Id == "J10");
         var spawner = new GameObject("Spawner").AddComponent<CreateAIplayers>();

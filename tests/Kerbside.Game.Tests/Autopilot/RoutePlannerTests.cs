@@ -52,7 +52,7 @@ public sealed class RoutePlannerTests
         using var test = new GameTestHost();
         var bus = Measure(BusCatalogue.All.MaxBy(b => b.Length)!.Number);
         const float runningWide = 0.8f;
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForScene(1);
         var waiting = layout.Signals.SelectMany(j => j.Approaches)
             .Select(a => (Approach: a, Place: SweptBox.Of(a.StopLine.Position - a.StopLine.Forward * (0.5f * WaitingCarLength), a.StopLine.Forward, 0.5f * WaitingCarLength, WaitingCarHalfWidth)))
             .ToList();
@@ -127,7 +127,7 @@ public sealed class RoutePlannerTests
     /// <summary>Every leg of every level, planned the way the autopilot plans it: each from the halt of the one before.</summary>
     private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus)
     {
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForScene(1);
         var planner = new RoutePlanner(RoadNetwork.Build(layout), bus);
         foreach (var level in layout.Levels)
         {

@@ -1,3 +1,4 @@
+using Kerbside.Game.Content.District;
 using System.Reflection;
 using Kerbside.Engine;
 using Kerbside.Game.Content.Scenes;
@@ -18,13 +19,16 @@ public sealed class GameScenesTests
             .Select(f => ((string)f.GetRawConstantValue()!, (int)consts.Single(i => i.Name == f.Name + "Index").GetRawConstantValue()!))
             .ToList();
 
+        // The level scenes past the first follow it, one per built district.
+        table.AddRange(DistrictCatalogue.Built.Skip(1).Select(d => (d.SceneName, GameScenes.LevelIndex(d.SceneNumber))));
         var registered = host.Runtime.Scenes.Scenes.Select(s => (s.Name, s.BuildIndex)).ToList();
 
         Assert.Equal(table.OrderBy(s => s.Item2), registered.OrderBy(s => s.BuildIndex));
         Assert.Equal(registered.Count, registered.Select(s => s.BuildIndex).Distinct().Count());
         Assert.Contains((GameScenes.Menu, 1), registered);
+        Assert.Equal(DistrictCatalogue.LevelCount, LevelScene.Themenumbers.Length);
         for (int level = 1; level <= LevelScene.Themenumbers.Length; level++)
-            Assert.True(host.Runtime.Scenes.Contains(LevelScene.SceneNameFor(level)), $"level {level}'s scene");
+            Assert.True(host.Runtime.Scenes.Contains(LevelScene.SceneNameFor(level)) == DistrictCatalogue.IsLevelBuilt(level), $"level {level}'s scene");
         Assert.Equal(GameScenes.FirstLevel, GameScenes.Level(1));
     }
 }

@@ -11,7 +11,7 @@ public sealed class DistrictBuilderTests
     private static DistrictBuild BuildInScene(HeadlessHost host)
     {
         DistrictBuild? build = null;
-        host.Runtime.Scenes.Register("DistrictTest", 0, () => build = DistrictBuilder.Build(DistrictLayout.Load(), null));
+        host.Runtime.Scenes.Register("DistrictTest", 0, () => build = DistrictBuilder.Build(DistrictCatalogue.ForScene(1), null));
         host.LoadScene("DistrictTest");
         host.Step();
         return build!;

@@ -6,7 +6,7 @@ namespace Kerbside.Game.Tests.District;
 
 public sealed class DistrictLayoutTests
 {
-    private static readonly DistrictLayout Layout = DistrictLayout.Load();
+    private static readonly DistrictLayout Layout = DistrictCatalogue.ForScene(1);
 
     [Fact]
     public void EveryLevel_HasStartStopsFinishFourStarsAndTableEntries()
@@ -103,6 +103,10 @@ public sealed class DistrictLayoutTests
         { "roads[0].to", "\"J11\"", new[] { "roads[0] 'R00-10'", "diagonal" } },
         { "levels[0].finish", "\"S77\"", new[] { "levels[0] (level 1): finish", "'S77'" } },
         { "levels[2].stopTarget", "9", new[] { "levels[2] (level 3)", "stopTarget 9" } },
+        { "look", "{\"sunPitch\": 2, \"sunYaw\": 0, \"sunColor\": \"#FFFFFF\", \"sunIntensity\": 1, \"sky\": \"#8AB4E0\"}", new[] { "look.sunPitch" } },
+        { "look", "{\"sunPitch\": 40, \"sunYaw\": 0, \"sunColor\": \"sunny\", \"sunIntensity\": 1, \"sky\": \"#8AB4E0\"}", new[] { "look.sunColor", "'sunny'" } },
+        { "levels[1].number", "7", new[] { "levels[1] (level 7)", "expected 2" } },
+        { "levels[0].number", "0", new[] { "levels[0] (level 0)", "numbered from 1" } },
         { "levels[1].time", "0", new[] { "levels[1] (level 2)", "time" } },
         { "signals[0].greenFirst", "\"Sideways\"", new[] { "signals[0] 'J20'", "'Sideways'" } },
         { "traffic.spawnPoints[0].towards", "\"J44\"", new[] { "traffic.spawnPoints[0]", "'J44'" } },
@@ -116,8 +120,8 @@ public sealed class DistrictLayoutTests
     {
         var root = JsonNode.Parse(DistrictText())!;
         Set(root, path, JsonNode.Parse(value)!);
-        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "district.json"));
-        Assert.StartsWith("district.json: ", error.Message, StringComparison.Ordinal);
+        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "old-town.json"));
+        Assert.StartsWith("old-town.json: ", error.Message, StringComparison.Ordinal);
         foreach (var fragment in expected)
             Assert.Contains(fragment, error.Message, StringComparison.Ordinal);
     }
@@ -127,7 +131,7 @@ public sealed class DistrictLayoutTests
     {
         var root = JsonNode.Parse(DistrictText())!;
         root["levels"]![1]!["stars"]!.AsArray().RemoveAt(0);
-        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "district.json"));
+        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "old-town.json"));
         Assert.Contains("levels[1] (level 2): stars must hold exactly four stars, not 3", error.Message, StringComparison.Ordinal);
     }
 
@@ -154,10 +158,10 @@ public sealed class DistrictLayoutTests
         }
     }
 
-    private static string DistrictText()
+    internal static string DistrictText()
     {
         var assembly = typeof(DistrictLayout).Assembly;
-        string name = assembly.GetManifestResourceNames().Single(n => n.EndsWith(".District." + DistrictLayout.FileName, StringComparison.Ordinal));
+        string name = assembly.GetManifestResourceNames().Single(n => n.EndsWith(".District." + DistrictCatalogue.All[0].FileName, StringComparison.Ordinal));
         using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
         return reader.ReadToEnd();
     }

@@ -7,7 +7,7 @@ namespace Kerbside.Game.Tests.District;
 
 public sealed class RoadNetworkTests(ITestOutputHelper output)
 {
-    private static readonly DistrictLayout Layout = DistrictLayout.Load();
+    private static readonly DistrictLayout Layout = DistrictCatalogue.ForScene(1);
     private static readonly RoadNetwork Network = RoadNetwork.Build(Layout);
 
     [Fact]

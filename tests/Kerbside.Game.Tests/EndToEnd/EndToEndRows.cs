@@ -34,7 +34,7 @@ internal static class EndToEndRows
     private static readonly SemaphoreSlim Slots = new(Math.Max(1, Environment.ProcessorCount / 2));
 
     /// <summary>Every level of the district, with bus 1 and with the longest bus of the garage.</summary>
-    public static IReadOnlyList<(int Level, int Bus)> Completion { get; } = DistrictLayout.Load().Levels
+    public static IReadOnlyList<(int Level, int Bus)> Completion { get; } = DistrictCatalogue.BuiltLevels
         .SelectMany(level => new[] { (level.Number, 1), (level.Number, LevelCompletionTests.LargestBus) })
         .ToArray();
 

@@ -59,7 +59,7 @@ public sealed class ProgressTests : IDisposable
     [Theory]
     [InlineData(-40, 3, "110000000000000", 0, 3, "110000000000000", "\"Totalcash\" of -40 was below zero")]
     [InlineData(250, 0, "100000000000000", 250, 1, "100000000000000", "\"Levelsunlocked\" of 0 was below the first level")]
-    [InlineData(250, 99, "100000000000000", 250, 6, "100000000000000", "\"Levelsunlocked\" of 99 was past the 5 levels")]
+    [InlineData(250, 99, "100000000000000", 250, 21, "100000000000000", "\"Levelsunlocked\" of 99 was past the 20 levels")]
     [InlineData(250, 6, "11", 250, 6, "1100000000000", "\"11\" had 2 positions for 13 buses")]
     [InlineData(250, 6, "1000000000000001111", 250, 6, "100000000000000", "had 19 positions")]
     public void StoredValuesOutOfRange_AreBroughtIntoRange_WithALogLine(

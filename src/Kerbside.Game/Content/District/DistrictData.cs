@@ -6,6 +6,8 @@ namespace Kerbside.Game.Content.District;
 internal sealed class DistrictData
 {
     public required string Name { get; init; }
+    public bool Night { get; init; }
+    public LookData? Look { get; init; }
     public required BoundsData Bounds { get; init; }
     public required RoadProfileData Road { get; init; }
     public required PaletteData Palette { get; init; }
@@ -37,6 +39,15 @@ internal sealed class RoadProfileData
     public required float BayLength { get; init; }
     public required float BayWidth { get; init; }
     public required float SpeedLimitKmh { get; init; }
+}
+
+internal sealed class LookData
+{
+    public required float SunPitch { get; init; }
+    public required float SunYaw { get; init; }
+    public required string SunColor { get; init; }
+    public required float SunIntensity { get; init; }
+    public required string Sky { get; init; }
 }
 
 internal sealed class PaletteData

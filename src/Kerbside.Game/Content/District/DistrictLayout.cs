@@ -3,22 +3,21 @@ using System.Numerics;
 namespace Kerbside.Game.Content.District;
 
 /// <summary>
-/// The city district of the level scene: streets, junctions and their lights, blocks, stops, the
-/// five levels' routes and tables, and the traffic circuit. Read once from the embedded district
-/// file and checked as it is read; a fault names the file and the entry.
+/// One district of the city, the stage of one level scene: streets, junctions and their lights,
+/// blocks, stops, its five levels' routes and tables, and the traffic circuit. Read from its
+/// district file (see <see cref="DistrictCatalogue"/>) and checked as it is read; a fault names
+/// the file and the entry.
 /// </summary>
 public sealed class DistrictLayout
 {
-    /// <summary>The embedded district file.</summary>
-    public const string FileName = "district.json";
-
-    private static DistrictLayout? loaded;
     private readonly Dictionary<string, Junction> junctionsById;
     private readonly Dictionary<string, Road> roadsById;
     private readonly Dictionary<string, BusStop> stopsById;
 
     internal DistrictLayout(
         string name,
+        bool isNight,
+        DistrictLook look,
         float minX,
         float minZ,
         float maxX,
@@ -35,6 +34,8 @@ public sealed class DistrictLayout
         TrafficLayout traffic)
     {
         Name = name;
+        IsNight = isNight;
+        Look = look;
         MinX = minX;
         MinZ = minZ;
         MaxX = maxX;
@@ -56,6 +57,12 @@ public sealed class DistrictLayout
 
     /// <summary>The scene the district belongs to.</summary>
     public string Name { get; }
+
+    /// <summary>The district is played at night: lamps, windows and vehicle lights are on.</summary>
+    public bool IsNight { get; }
+
+    /// <summary>The sun and sky the district is seen under (the file's "look"; the old town's when absent).</summary>
+    public DistrictLook Look { get; }
 
     public float MinX { get; }
 
@@ -81,24 +88,15 @@ public sealed class DistrictLayout
 
     public IReadOnlyList<BusStop> Stops { get; }
 
-    /// <summary>Levels 1 to n, in number order (entry i is level i + 1).</summary>
+    /// <summary>The district's levels in number order, numbered on from <see cref="FirstLevel"/>.</summary>
     public IReadOnlyList<LevelLayout> Levels { get; }
 
     public TrafficLayout Traffic { get; }
 
-    /// <summary>The embedded district, read and checked on first use.</summary>
-    public static DistrictLayout Load()
-    {
-        if (loaded is not null)
-            return loaded;
-        var assembly = typeof(DistrictLayout).Assembly;
-        string resource = assembly.GetManifestResourceNames().SingleOrDefault(n => n.EndsWith(".District." + FileName, StringComparison.Ordinal))
-            ?? throw new InvalidDataException($"{FileName}: the district file is not embedded in {assembly.GetName().Name}.");
-        using var stream = assembly.GetManifestResourceStream(resource)!;
-        using var reader = new StreamReader(stream);
-        loaded = Parse(reader.ReadToEnd(), FileName);
-        return loaded;
-    }
+    /// <summary>Number of the district's first level.</summary>
+    public int FirstLevel => Levels[0].Number;
+
+    public bool HasLevel(int number) => number >= FirstLevel && number < FirstLevel + Levels.Count;
 
     /// <summary>Reads and checks a district from its JSON text; <paramref name="source"/> names it in errors.</summary>
     public static DistrictLayout Parse(string json, string source) => DistrictLayoutReader.Read(json, source);
@@ -109,9 +107,10 @@ public sealed class DistrictLayout
 
     public BusStop GetStop(string id) => stopsById.TryGetValue(id, out var s) ? s : throw new KeyNotFoundException($"No stop '{id}' in {Name}.");
 
-    /// <summary>Level <paramref name="number"/> (1-based).</summary>
+    /// <summary>Level <paramref name="number"/>, counted over the whole game.</summary>
     public LevelLayout GetLevel(int number) =>
-        number >= 1 && number <= Levels.Count ? Levels[number - 1] : throw new ArgumentOutOfRangeException(nameof(number), number, $"{Name} has levels 1 to {Levels.Count}.");
+        HasLevel(number) ? Levels[number - FirstLevel]
+        : throw new ArgumentOutOfRangeException(nameof(number), number, $"{Name} has levels {FirstLevel} to {FirstLevel + Levels.Count - 1}.");
 
     /// <summary>The pose on the lane's centre line, facing the lane's driving direction.</summary>
     public Pose PoseOf(LanePosition lane) => PoseOf(lane, Road.LaneWidth);

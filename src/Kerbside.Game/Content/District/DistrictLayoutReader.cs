@@ -7,7 +7,7 @@ namespace Kerbside.Game.Content.District;
 
 /// <summary>
 /// Turns the district file into the checked model. Every fault stops the read with a message that
-/// names the file and the entry ("district.json: stops[3] 'S04': ..."), so a typo in the data is
+/// names the file and the entry ("old-town.json: stops[3] 'S04': ..."), so a typo in the data is
 /// found at once instead of as a bus that cannot reach its stop.
 /// </summary>
 internal sealed class DistrictLayoutReader
@@ -51,6 +51,7 @@ internal sealed class DistrictLayoutReader
             throw Fault($"bounds: the district must span at least 600 × 600 m, not {b.MaxX - b.MinX} × {b.MaxZ - b.MinZ}");
         profile = ReadProfile(data.Road);
         var palette = ReadPalette(data.Palette);
+        var look = data.Look is null ? DistrictLook.Default : ReadLook(data.Look);
 
         for (int i = 0; i < data.Junctions.Count; i++)
             ReadJunction(data.Junctions[i], i, b);
@@ -80,13 +81,13 @@ internal sealed class DistrictLayoutReader
             stopList.Add(ReadStop(data.Stops[i], i, stopList));
         var levels = new List<LevelLayout>();
         for (int i = 0; i < data.Levels.Count; i++)
-            levels.Add(ReadLevel(data.Levels[i], i));
+            levels.Add(ReadLevel(data.Levels[i], i, data.Levels[0].Number));
         if (levels.Count == 0)
             throw Fault("levels: the district has no level");
         var traffic = ReadTraffic(data.Traffic, levels);
 
         return new DistrictLayout(
-            data.Name, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
+            data.Name, data.Night, look, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
             junctions.Values.ToList(), roads.Values.ToList(), signals, blocks.Values.ToList(), hazards.Values.ToList(),
             stopList, levels, traffic);
     }
@@ -102,6 +103,13 @@ internal sealed class DistrictLayoutReader
         Require(r.BayWidth >= 2.6f && r.BayWidth <= r.PavementWidth, "road.bayWidth must hold a bus and fit in the pavement");
         Require(r.SpeedLimitKmh > 0f, "road.speedLimitKmh must be positive");
         return new RoadProfile(r.LaneWidth, r.PavementWidth, r.KerbHeight, r.JunctionClearance, r.StopLineSetBack, r.BayLength, r.BayWidth, r.SpeedLimitKmh);
+    }
+
+    private DistrictLook ReadLook(LookData l)
+    {
+        Require(l.SunPitch >= 5f && l.SunPitch <= 90f, "look.sunPitch must lie between 5 and 90 degrees above the horizon");
+        Require(l.SunIntensity > 0f && l.SunIntensity <= 2f, "look.sunIntensity must lie between 0 and 2");
+        return new DistrictLook(l.SunPitch, l.SunYaw, ColorOf(l.SunColor, "look.sunColor"), l.SunIntensity, ColorOf(l.Sky, "look.sky"));
     }
 
     private DistrictPalette ReadPalette(PaletteData p)
@@ -222,10 +230,11 @@ internal sealed class DistrictLayoutReader
         return stop;
     }
 
-    private LevelLayout ReadLevel(LevelData d, int index)
+    private LevelLayout ReadLevel(LevelData d, int index, int first)
     {
         string entry = $"levels[{index}] (level {d.Number})";
-        Require(d.Number == index + 1, $"{entry}: levels are numbered 1, 2, 3 … in order; expected {index + 1}");
+        Require(first >= 1, $"{entry}: levels are numbered from 1");
+        Require(d.Number == first + index, $"{entry}: levels are numbered on from the first, one by one; expected {first + index}");
         var start = LaneOf(d.Start, $"{entry}: start");
         Require(d.Stops.Count >= 1, $"{entry}: stops is empty; a level serves at least one stop");
         var levelStops = new List<BusStop>();

@@ -20,7 +20,7 @@ public static class DistrictPreviewScene
 
     private static void Build()
     {
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForScene(1);
         DistrictBuilder.Build(layout, null);
 
         var sun = new GameObject("Sun");

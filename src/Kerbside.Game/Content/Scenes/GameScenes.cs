@@ -19,7 +19,7 @@ public static class GameScenes
     private const string LevelPrefix = "LEVEL";
     private const string LevelSuffix = "_R";
 
-    /// <summary>The scene the five levels are played in (scene number 1).</summary>
+    /// <summary>The first level scene (scene number 1); the others follow it in build index, one per district.</summary>
     public const string FirstLevel = LevelPrefix + "1" + LevelSuffix;
     public const int FirstLevelIndex = 2;
 
@@ -41,11 +41,17 @@ public static class GameScenes
     public const string DistrictPreview = "DistrictPreview";
     public const int DistrictPreviewIndex = 90;
 
+    public const string RailYardPreview = "RailYardPreview";
+    public const int RailYardPreviewIndex = 91;
+
     public const string UiTest = "UiTest";
     public const int UiTestIndex = 901;
 
     public const string TestTrack = "TestTrack";
     public const int TestTrackIndex = 902;
+
+    /// <summary>Build index of the level scene with this scene number.</summary>
+    public static int LevelIndex(int sceneNumber) => FirstLevelIndex + sceneNumber - 1;
 
     /// <summary>The level scene with scene number <paramref name="sceneNumber"/>: "LEVEL" + number + "_R".</summary>
     public static string Level(int sceneNumber) => LevelPrefix + sceneNumber.ToString(CultureInfo.InvariantCulture) + LevelSuffix;

@@ -1,3 +1,4 @@
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Level;
 
@@ -16,6 +17,11 @@ public static class LevelLaunch
         if (level < 1 || level > LevelScene.Themenumbers.Length)
         {
             problem = $"There are levels 1 to {LevelScene.Themenumbers.Length}, not {level}.";
+            return false;
+        }
+        if (!DistrictCatalogue.IsLevelBuilt(level))
+        {
+            problem = $"Level {level} is in {DistrictCatalogue.Of(level).Title}, which is not built yet.";
             return false;
         }
         int chosenBus = bus ?? DefaultBus;

@@ -3,30 +3,34 @@ using Kerbside.Game.Cabin;
 using Kerbside.Game.Content.Characters;
 using Kerbside.Game.Content.District;
 using Kerbside.Game.Level;
-using System.Numerics;
 using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
 
 /// <summary>
-/// The level scene "LEVEL1_R": the city district with its traffic lights, the stage of levels 1
-/// to 5, the level set-up that picks one of them and creates the chosen bus, the chase camera,
-/// and the level controller with its display.
+/// The level scenes "LEVEL1_R", "LEVEL2_R" …, one per built district: the district with its
+/// traffic lights, the stage of its five levels, the level set-up that picks one of them and
+/// creates the chosen bus, the chase camera, and the level controller with its display.
 /// </summary>
 public static class LevelScene
 {
+    /// <summary>The first district's scene, where levels 1 to 5 are played.</summary>
     public const string Name = GameScenes.FirstLevel;
-    public const int BuildIndex = GameScenes.FirstLevelIndex;
 
     /// <summary>Seats the passengers of a level take, at most: every bus seats at least this many, so later stops of a long level share seats.</summary>
     public const int SeatsUsed = 16;
 
     /// <summary>Which level scene each level is played in (scene number per level, level − 1).</summary>
-    public static readonly int[] Themenumbers = [1, 1, 1, 1, 1];
+    public static readonly int[] Themenumbers = DistrictCatalogue.Themenumbers();
 
     public static string SceneNameFor(int level) => GameScenes.Level(Themenumbers[level - 1]);
 
-    public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime, Name, BuildIndex, Build);
+    /// <summary>Registers the scene of every district whose data is in the build.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        foreach (var district in DistrictCatalogue.Built)
+            GameScenes.Register(runtime, district.SceneName, GameScenes.LevelIndex(district.SceneNumber), () => Build(district));
+    }
 
     /// <summary>The parts of the level scene that were built last (tests and tools look at them).</summary>
     public static LevelSceneParts? Last { get => RunState.Current.LastLevel; private set => RunState.Current.LastLevel = value; }
@@ -34,17 +38,17 @@ public static class LevelScene
     /// <summary>The traffic stage of the level scene that was built last.</summary>
     public static TrafficStageParts? Traffic { get => RunState.Current.LastTraffic; private set => RunState.Current.LastTraffic = value; }
 
-    private static void Build()
+    private static void Build(DistrictEntry entry)
     {
-        var layout = DistrictLayout.Load();
-        AddSun();
-        var camera = AddCamera();
+        var layout = DistrictCatalogue.Load(entry);
+        var camera = AddCamera(layout.Look);
         var district = DistrictBuilder.Build(layout, null);
+        DistrictLighting.Build(district, night: layout.IsNight || RunState.Current.NightPreview);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
 
-        var (controller, hud) = LevelControllerSetup.Build(TablesOf(layout), new LevelSounds(
+        var (controller, hud) = LevelControllerSetup.Build(Tables(), new LevelSounds(
             SoundBank.LevelMusic, SoundBank.Complete, SoundBank.Fail, SoundBank.TimeUp, SoundBank.Crash, SoundBank.Click));
 
         hud.Guide.Routes = stage.Routes;
@@ -56,17 +60,19 @@ public static class LevelScene
         Last = new LevelSceneParts(layout, district, signals, stage, controller, hud, camera, target);
     }
 
-    private static LevelTables TablesOf(DistrictLayout layout)
+    /// <summary>The tables of every level of the game, indexed by level number − 1; a level not built yet has zeros.</summary>
+    private static LevelTables Tables()
     {
-        int n = layout.Levels.Count;
+        int n = DistrictCatalogue.LevelCount;
         var times = new int[n];
         var rewards = new int[n];
         var targets = new int[n];
-        for (int i = 0; i < n; i++)
+        foreach (var level in DistrictCatalogue.BuiltLevels)
         {
-            times[i] = (int)MathF.Round(layout.Levels[i].TimeSeconds);
-            rewards[i] = layout.Levels[i].Reward;
-            targets[i] = layout.Levels[i].StopTarget;
+            int i = level.Number - 1;
+            times[i] = (int)MathF.Round(level.TimeSeconds);
+            rewards[i] = level.Reward;
+            targets[i] = level.StopTarget;
         }
         return new LevelTables(times, rewards, targets);
     }
@@ -80,20 +86,11 @@ public static class LevelScene
         return move;
     }
 
-    private static void AddSun()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(new Vector3(50f, -35f, 0f));
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.94f, 0.82f);
-        light.Intensity = 1.05f;
-    }
-
-    private static BusChaseCamera AddCamera()
+    private static BusChaseCamera AddCamera(DistrictLook look)
     {
         var rig = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var camera = rig.AddComponent<Camera>();
+        camera.BackgroundColor = look.Sky;
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 900f;
         camera.CullingMask = ~(1 << StageLook.MapLayer);

@@ -46,7 +46,7 @@ internal static class HousePromotions
 
     public static IReadOnlyList<HousePromotion> Levels()
     {
-        var levels = DistrictLayout.Load().Levels;
+        var levels = DistrictCatalogue.BuiltLevels.ToList();
         var list = new List<HousePromotion>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
         {

@@ -415,7 +415,7 @@ public sealed partial class DistrictBuilder
             if (ReferenceEquals(h.Block, block) && h.Kind == kind)
                 return h;
         }
-        throw new InvalidDataException($"{DistrictLayout.FileName}: block '{block.Id}' is a {block.Kind} block but no {kind} hazard lies in it.");
+        throw new InvalidDataException($"{layout.Name}: block '{block.Id}' is a {block.Kind} block but no {kind} hazard lies in it.");
     }
 
     private GameObject PieceRotated(Transform group, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Quaternion rotation, Material material)
