@@ -36,9 +36,9 @@ internal static class LevelSpeedBenchmark
             return 2;
         }
         int bus = args.Length > 1 ? int.Parse(args[1], Invariant) : 1;
-        // "all" is every level the district has, however many that is.
+        // "all" is every level built, however many there are.
         int[] levels = args.Length == 0 ? [1]
-            : args[0] == "all" ? DistrictLayout.Load().Levels.Select(l => l.Number).ToArray()
+            : args[0] == "all" ? DistrictCatalogue.BuiltLevels.Select(l => l.Number).ToArray()
             : [int.Parse(args[0], Invariant)];
         var total = new LevelSpeed(0, 0, 0, 0, 0);
         foreach (int level in levels)

@@ -87,7 +87,7 @@ public sealed class RoutePlannerTests
     {
         using var test = new GameTestHost();
         var bus = Measure(1);
-        var layout = DistrictLayout.Load();
+        var layout = DistrictCatalogue.ForScene(1);
         var network = RoadNetwork.Build(layout);
         var reused = new RoutePlanner(network, bus);
         var longest = layout.Levels.SelectMany(l => l.Stops).MaxBy(s => Vector3.Distance(s.Bay.Position, layout.Levels[0].StartPose.Position))!;
