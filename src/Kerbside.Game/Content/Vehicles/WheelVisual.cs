@@ -25,6 +25,19 @@ public sealed class WheelVisual : Behaviour
         var wheel = Wheel;
         if (wheel is null || !wheel.IsActiveAndEnabled)
             return;
+        // A tyre hung straight under the unscaled body it turns with (the traffic's) is placed in
+        // the body's frame: the same pose, without turning it into the world's frame and back.
+        if (wheel.TryGetPoseIn(Transform.Parent, out var local, out var turn))
+        {
+            local += Vector3.Transform(Vector3.UnitY, turn) * (VisualRadius - wheel.Radius);
+            if (placed && local == placedAt && turn == placedTurn)
+                return;
+            Transform.SetLocalPositionAndRotation(local, turn);
+            placedAt = local;
+            placedTurn = turn;
+            placed = true;
+            return;
+        }
         wheel.GetWorldPose(out var position, out var rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         position += up * (VisualRadius - wheel.Radius);
