@@ -150,42 +150,52 @@ public sealed class RoutePlanner
     /// Every light detector volume the bus's outline sweeps while its rear axle follows the line
     /// (its heading is the line's there), with the stretch of the line over which it overlaps,
     /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
+    /// A level crossing's approaches are lights of their own: closed, they hold the bus as a red does.
     /// </summary>
     private void SweptDetectors(DrivePath path)
     {
-        const float step = 0.5f;
-        // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
-        const float margin = 0.8f;
         signals.Clear();
-        var size = SignalApproach.DetectorSize;
         var junctions = network.Layout.Signals;
         for (int j = 0; j < junctions.Count; j++)
         {
             var approaches = junctions[j].Approaches;
             for (int a = 0; a < approaches.Count; a++)
-            {
-                var approach = approaches[a];
-                var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
-                float enter = float.NaN, exit = float.NaN;
-                for (float s = 0f; s <= path.Length; s += step)
-                {
-                    var forward = path.DirectionAt(s);
-                    var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, margin, margin);
-                    if (!outline.Overlaps(detector))
-                    {
-                        if (!float.IsNaN(enter))
-                            break;
-                        continue;
-                    }
-                    if (float.IsNaN(enter))
-                        enter = s;
-                    exit = s;
-                }
-                if (!float.IsNaN(enter))
-                    signals.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
-            }
+                AddIfSwept(path, approaches[a]);
+        }
+        var crossings = network.Layout.Crossings;
+        for (int c = 0; c < crossings.Count; c++)
+        {
+            var approaches = crossings[c].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
+                AddIfSwept(path, approaches[a]);
         }
         signals.Sort(static (a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
+    }
+
+    private void AddIfSwept(DrivePath path, SignalApproach approach)
+    {
+        const float step = 0.5f;
+        // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
+        const float margin = 0.8f;
+        var size = SignalApproach.DetectorSize;
+        var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
+        float enter = float.NaN, exit = float.NaN;
+        for (float s = 0f; s <= path.Length; s += step)
+        {
+            var forward = path.DirectionAt(s);
+            var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, margin, margin);
+            if (!outline.Overlaps(detector))
+            {
+                if (!float.IsNaN(enter))
+                    break;
+                continue;
+            }
+            if (float.IsNaN(enter))
+                enter = s;
+            exit = s;
+        }
+        if (!float.IsNaN(enter))
+            signals.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>

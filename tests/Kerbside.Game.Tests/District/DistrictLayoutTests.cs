@@ -41,7 +41,7 @@ public sealed class DistrictLayoutTests
     {
         Assert.Equal("LEVEL1_R", Layout.Name);
         Assert.True(Layout.MaxX - Layout.MinX >= 600f && Layout.MaxZ - Layout.MinZ >= 600f);
-        foreach (var kind in Enum.GetValues<BlockKind>())
+        foreach (var kind in new[] { BlockKind.Buildings, BlockKind.Park, BlockKind.Canal, BlockKind.Construction, BlockKind.Station, BlockKind.Tower })
             Assert.Contains(Layout.Blocks, b => b.Kind == kind);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Canal);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Pit);
@@ -112,6 +112,11 @@ public sealed class DistrictLayoutTests
         { "traffic.spawnPoints[0].towards", "\"J44\"", new[] { "traffic.spawnPoints[0]", "'J44'" } },
         { "junctions[0].y", "1", new[] { "junctions[0].y" } },
         { "road.stopLineSetBack", "0", new[] { "road.stopLineSetBack" } },
+        { "railway", "{\"x\": 75, \"minZ\": -40, \"maxZ\": 200}", new[] { "railway: crosses road 'R00-10' without a level crossing" } },
+        { "railway", "{\"x\": 150, \"minZ\": 20, \"maxZ\": 200}", new[] { "railway: runs along road 'R10-11'" } },
+        { "railway", "{\"x\": 75, \"minZ\": 5, \"maxZ\": 200}", new[] { "railway: ends on road 'R00-10'" } },
+        { "crossings", "[{\"id\": \"X1\", \"road\": \"R00-10\", \"start\": \"open\"}]", new[] { "crossings[0] 'X1'", "no railway" } },
+        { "blocks[1].kind", "\"railyard\"", new[] { "blocks 'B10'", "needs the district's railway" } },
     };
 
     [Theory]
@@ -135,7 +140,7 @@ public sealed class DistrictLayoutTests
         Assert.Contains("levels[1] (level 2): stars must hold exactly four stars, not 3", error.Message, StringComparison.Ordinal);
     }
 
-    private static void Set(JsonNode root, string path, JsonNode value)
+    internal static void Set(JsonNode root, string path, JsonNode value)
     {
         var node = root;
         var parts = path.Split('.');

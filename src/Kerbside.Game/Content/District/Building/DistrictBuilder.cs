@@ -41,7 +41,7 @@ public sealed partial class DistrictBuilder
         var builder = new DistrictBuilder(layout, parent);
         var network = RoadNetwork.Build(layout);
         builder.BuildAll();
-        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.streetLamps, builder.objectCount);
+        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.streetLamps, builder.objectCount) { Crossings = builder.crossingBuilds, Yard = builder.yard };
     }
 
     private void BuildAll()
@@ -51,6 +51,7 @@ public sealed partial class DistrictBuilder
         BuildJunctions();
         BuildMarkings();
         BuildBlocks();
+        BuildRailway();
         BuildStreetFurniture();
         BuildStops();
         BuildSignals();
