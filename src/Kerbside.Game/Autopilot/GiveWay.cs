@@ -8,4 +8,4 @@ namespace Kerbside.Game.Autopilot;
 /// without a light), the junction, where the rear axle halts to wait for a gap, and where it is
 /// through (distances along the line).
 /// </summary>
-public sealed record GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance);
+public readonly record struct GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance);
