@@ -3,7 +3,9 @@ using Kerbside.Game.Content.District;
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// A left turn on the bus's leg, across the oncoming lane: where the rear axle halts to wait for
-/// a gap in that lane's traffic (a distance along the line), and the lane to watch.
+/// A way through a junction on the bus's leg that crosses other traffic: the lanes whose traffic
+/// it waits for (the oncoming lane of a left turn at a light; every other way into a junction
+/// without a light), the junction, where the rear axle halts to wait for a gap, and where it is
+/// through (distances along the line).
 /// </summary>
-public sealed record GiveWay(Lane Oncoming, float HaltDistance);
+public readonly record struct GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance);

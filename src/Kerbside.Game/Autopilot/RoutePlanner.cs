@@ -23,11 +23,18 @@ public sealed class RoutePlanner
     /// <summary>Space kept between the bus's side and the back of the bay, where the block begins (hedges, fences).</summary>
     private const float KerbMargin = 0.7f;
 
+    /// <summary>Least room kept to the back of the bay, and how far the bus may stand out of the bay into the lane when it keeps more.</summary>
+    private const float LeastKerbMargin = 0.45f;
+    private const float LaneOverhang = 0.45f;
+
     /// <summary>Length of the sideways ease into a bay, and out of one (or off the start).</summary>
     private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
 
-    /// <summary>Straight run before the halt, so the bus stands square in the bay.</summary>
+    /// <summary>
+    /// Straight run before the halt, so the bus stands square in the bay: this, or the bus's
+    /// wheelbase when that is longer (a long bus takes longer to straighten).
+    /// </summary>
     private const float StraightBeforeHalt = 4f;
 
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
@@ -36,21 +43,38 @@ public sealed class RoutePlanner
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
-    /// <summary>How far short of a left turn's arc the rear axle halts to give way to the oncoming lane.</summary>
+    /// <summary>How far short of a turn's arc the rear axle halts to give way.</summary>
     private const float GiveWayGap = 0.5f;
+
+    /// <summary>Room between the bus's front and the junction's mouth where it gives way at a junction without a light.</summary>
+    private const float MouthGap = 1f;
 
     private readonly RoadNetwork network;
     private readonly BusGeometry bus;
     private readonly float topSpeed;
 
-    // The line of a leg is gathered here and copied into its path: one buffer serves every leg.
+    // Every leg is planned in the same store, made with the planner: the line gathered here and
+    // laid into the leg's path, the route search, the lights and left turns on the way.
     private readonly List<Vector3> points = new(1024);
+    private readonly LaneSearch search;
+    private readonly List<(IReadOnlyList<Lane> Watched, Lane Lane, Vector3 Begin, Vector3 End)> crossings = new(16);
+    private readonly Dictionary<LaneConnector, Lane[]> watchedLanes = new();
+    private readonly List<SignalCheckpoint> signals = new(32);
+    private readonly List<GiveWay> giveWays = new(16);
+    private readonly PlannedLeg leg;
 
     public RoutePlanner(RoadNetwork network, BusGeometry bus)
     {
         this.network = network;
         this.bus = bus;
         topSpeed = MathF.Min(network.Layout.Road.SpeedLimitKmh / 3.6f, 0.9f * bus.TopSpeed);
+        search = new LaneSearch(network);
+        leg = new PlannedLeg(new DrivePath(points.Capacity), signals, giveWays);
+        foreach (var lane in network.Lanes)
+        {
+            foreach (var turn in lane.Exits)
+                watchedLanes[turn] = WatchedLanes(lane, turn);
+        }
     }
 
     /// <summary>Radius of the rear axle's arc through a junction: the lane's own turn, or wider when the bus cannot steer it.</summary>
@@ -59,6 +83,7 @@ public sealed class RoutePlanner
     /// <summary>
     /// The leg from the rear axle at <paramref name="rearAxle"/> (the bus facing <paramref name="heading"/>)
     /// to a halt in the bay of <paramref name="stop"/>; null when the district has no way there.
+    /// The leg is the planner's one, planned again in place by the next call.
     /// </summary>
     public PlannedLeg? PlanLeg(Vector3 rearAxle, float heading, BusStop stop, bool isFinish)
     {
@@ -70,20 +95,22 @@ public sealed class RoutePlanner
         float bayLateral = Vector3.Dot(stop.Bay.Position - goalLane.PointAt(bay.Distance), right);
         float kerb = bayLateral + 0.5f * stop.BaySize.X;
         float targetLateral = MathF.Min(bayLateral, kerb - bus.HalfWidth - KerbMargin);
+        // A bus too wide for both margins gives up kerb room before it stands out into the lane, where the traffic passes.
+        float laneEdge = bayLateral - 0.5f * stop.BaySize.X;
+        targetLateral = MathF.Max(targetLateral, MathF.Min(laneEdge - LaneOverhang + bus.HalfWidth, kerb - bus.HalfWidth - LeastKerbMargin));
 
-        var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
-        if (route is null)
+        if (!network.TryFindRoute(start, new LaneLocation(goalLane, halt, 0f), search))
             return null;
 
         points.Clear();
-        var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
-        var lanes = route.Lanes;
+        crossings.Clear();
+        var lanes = search.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
         {
             var lane = lanes[i];
             bool last = i == lanes.Count - 1;
-            LaneConnector? turn = last ? null : route.Turns[i];
+            LaneConnector? turn = last ? null : search.Turns[i];
             float exit = last ? halt + RunOut : lane.Length;
             float nextEntry = 0f;
             if (turn is not null && turn.Turn != TurnKind.Straight)
@@ -94,7 +121,7 @@ public sealed class RoutePlanner
                 nextEntry = r - r0;
             }
             float easeOut = i == 0 ? MathF.Min(EaseOutLength, MathF.Max(1f, exit - entry)) : 0f;
-            float easeInEnd = halt - StraightBeforeHalt;
+            float easeInEnd = halt - MathF.Max(StraightBeforeHalt, bus.Wheelbase);
             float easeIn = last ? MathF.Min(EaseInLength, MathF.Max(1f, easeInEnd - entry)) : 0f;
             for (float s = entry; ; s = MathF.Min(s + 1f, exit))
             {
@@ -107,33 +134,59 @@ public sealed class RoutePlanner
                 if (s >= exit)
                     break;
             }
-            if (turn is not null && turn.Turn != TurnKind.Straight)
+            if (turn is not null)
             {
-                if (turn.Turn == TurnKind.Left && OncomingLane(lane) is { } oncoming)
-                    leftTurns.Add((oncoming, lane.Start + lane.Direction * exit));
-                AddArc(points, lane, turn, exit);
+                var watched = watchedLanes[turn];
+                if (turn.Turn != TurnKind.Straight)
+                    AddArc(points, lane, turn, exit);
+                if (watched.Length > 0)
+                    crossings.Add((watched, lane, lane.Start + lane.Direction * exit, turn.Turn == TurnKind.Straight ? turn.To.Start : points[^1]));
             }
             entry = nextEntry;
         }
 
-        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
+        var path = leg.Path;
+        path.Plan(points, topSpeed, LateralAcceleration, PlannedDeceleration);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
-        var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(leftTurns.Count);
+        SweptDetectors(path);
+        giveWays.Clear();
         float from = 0f;
-        foreach (var (oncoming, begin) in leftTurns)
+        foreach (var (watched, lane, begin, end) in crossings)
         {
             from = path.Project(begin, from, path.Length, out _);
-            giveWays.Add(new GiveWay(oncoming, from - GiveWayGap));
+            float wait = from - GiveWayGap;
+            // Without a light the traffic crosses in front of the bus: its front waits short of the junction's mouth.
+            if (lane.To.Signal is null)
+                wait = MathF.Min(wait, path.Project(lane.End, MathF.Max(0f, from - 30f), 40f, out _) - bus.FrontFromRearAxle - MouthGap);
+            float through = path.Project(end, from, path.Length - from, out _) + bus.RearOverhang;
+            giveWays.Add(new GiveWay(watched, lane.To, wait, through));
         }
-        return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
+        leg.Set(stop, isFinish, haltDistance);
+        return leg;
     }
 
-    /// <summary>The lane that comes towards the bus through the junction at the end of <paramref name="lane"/>, if a street goes on straight there.</summary>
-    private Lane? OncomingLane(Lane lane)
+    /// <summary>
+    /// The lanes whose traffic the bus waits for on its way from <paramref name="lane"/> through
+    /// the junction at its end: at a light, a left turn waits for the oncoming lane (the light
+    /// holds the others) and the other ways wait for none; without a light, the bus waits for
+    /// every other way in, straight on too, since the traffic crossing or turning there sweeps
+    /// across its way. Worked out for every way through when the planner is made.
+    /// </summary>
+    private Lane[] WatchedLanes(Lane lane, LaneConnector turn)
     {
-        var ahead = lane.To.RoadTowards(Compass.Of(lane.Direction));
-        return ahead is null ? null : network.GetLane(ahead, lane.To);
+        var junction = lane.To;
+        var watched = new List<Lane>(3);
+        if (junction.Signal is null)
+        {
+            foreach (var road in junction.Roads)
+            {
+                if (!ReferenceEquals(road, lane.Road))
+                    watched.Add(network.GetLane(road, junction));
+            }
+        }
+        else if (turn.Turn == TurnKind.Left && junction.RoadTowards(Compass.Of(lane.Direction)) is { } ahead)
+            watched.Add(network.GetLane(ahead, junction));
+        return watched.ToArray();
     }
 
     /// <summary>
@@ -142,24 +195,27 @@ public sealed class RoutePlanner
     /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
     /// A level crossing's approaches are lights of their own: closed, they hold the bus as a red does.
     /// </summary>
-    private List<SignalCheckpoint> SweptDetectors(DrivePath path)
+    private void SweptDetectors(DrivePath path)
     {
-        var result = new List<SignalCheckpoint>();
-        foreach (var junction in network.Layout.Signals)
+        signals.Clear();
+        var junctions = network.Layout.Signals;
+        for (int j = 0; j < junctions.Count; j++)
         {
-            foreach (var approach in junction.Approaches)
-                AddIfSwept(result, path, approach);
+            var approaches = junctions[j].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
+                AddIfSwept(path, approaches[a]);
         }
-        foreach (var crossing in network.Layout.Crossings)
+        var crossings = network.Layout.Crossings;
+        for (int c = 0; c < crossings.Count; c++)
         {
-            foreach (var approach in crossing.Approaches)
-                AddIfSwept(result, path, approach);
+            var approaches = crossings[c].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
+                AddIfSwept(path, approaches[a]);
         }
-        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
-        return result;
+        signals.Sort(static (a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
     }
 
-    private void AddIfSwept(List<SignalCheckpoint> result, DrivePath path, SignalApproach approach)
+    private void AddIfSwept(DrivePath path, SignalApproach approach)
     {
         const float step = 0.5f;
         // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
@@ -182,7 +238,7 @@ public sealed class RoutePlanner
             exit = s;
         }
         if (!float.IsNaN(enter))
-            result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+            signals.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
