@@ -80,61 +80,27 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The wet road's highlight: a Blinn-Phong lobe of exponent 16 (four squarings, cheaper than
-    /// pow under software GL), n·h taken from n·l, n·v and l·v since |l + v|² = 2 + 2 l·v. The
-    /// half vector's sideways part (along b = n × v, which shrinks to nothing looking straight
-    /// down) is held four times tighter, so seen at a glance along the road a light's reflection
-    /// is a streak towards the eye, as in a wet street, rather than a round spot.
-    /// </summary>
-    private const string GlossLobe = """
-        float glossLobe(float nl, float nv, float lv, float lb) {
-            float r = inversesqrt(max(2.0 + 2.0 * lv, 1e-4));
-            float hb = lb * r;
-            float x = clamp((nl + nv) * r - 4.0 * hb * hb, 0.0, 1.0);
-            x *= x; x *= x; x *= x; x *= x;
-            return x;
-        }
-        """;
-
-    /// <summary>
     /// Point and spot lights near the draw, chosen on the CPU (at most
     /// <see cref="LightSelection.MaxPerDraw"/>): position and 1/range², colour times intensity and
     /// the cone's cosine, the spot's axis and how sharp its edge is. A point light's cone takes
     /// in every direction, so both kinds run the same code without a branch. The light fades to
-    /// nothing at its range, smoothly, so a pool of lamplight has no rim. Stages built with
-    /// GLOSSY also gather each light's wet glint into <c>localGloss</c>.
+    /// nothing at its range, smoothly, so a pool of lamplight has no rim.
     /// </summary>
     private static readonly string LocalLights = $$"""
         uniform int lightCount;
         uniform vec4 lightPos[{{LightSelection.MaxPerDraw}}];
         uniform vec4 lightCol[{{LightSelection.MaxPerDraw}}];
         uniform vec4 lightDir[{{LightSelection.MaxPerDraw}}];
-        #ifdef GLOSSY
-        vec3 localGloss = vec3(0.0);
-        #endif
-        """ + "\n" + GlossLobe + "\n" + """
-        vec3 localLight(vec3 p, vec3 n, vec3 v) {
+        vec3 localLight(vec3 p, vec3 n) {
             vec3 sum = vec3(0.0);
-            #ifdef GLOSSY
-            float nv = max(dot(n, v), 0.0);
-            vec3 b = cross(n, v);
-            #endif
             for (int i = 0; i < lightCount; i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-4);
                 vec3 l = d * inversesqrt(d2);
                 float fall = clamp(1.0 - d2 * lightPos[i].w, 0.0, 1.0);
                 float cone = clamp((dot(-l, lightDir[i].xyz) - lightCol[i].w) * lightDir[i].w, 0.0, 1.0);
-                float nl = dot(n, l);
-                float cone2 = cone * cone;
                 // Wrapped a quarter: light that grazes the road (a headlight's) still shows on it.
-                sum += lightCol[i].rgb * (fall * fall * cone2 * clamp(nl * 0.75 + 0.25, 0.0, 1.0));
-                #ifdef GLOSSY
-                // The glint reaches half as far again as the pool of light, and fades more gently,
-                // so a lamp down the street still shows in the road between it and the eye.
-                float glint = clamp(1.0 - d2 * lightPos[i].w * 0.45, 0.0, 1.0);
-                localGloss += lightCol[i].rgb * (glint * cone2 * clamp(nl * 4.0, 0.0, 1.0) * glossLobe(nl, nv, dot(l, v), dot(l, b)));
-                #endif
+                sum += lightCol[i].rgb * (fall * fall * cone * cone * clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0));
             }
             return sum;
         }
@@ -173,9 +139,6 @@ internal static class ShaderSources
         #endif
         void main() {
             vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragPos;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec4 t = texture(texture0, fragUv);
             if (facadeOnly == 0 || abs(n.y) < 0.5) base = mix(base * t.rgb, t.rgb, t.a);
@@ -184,9 +147,8 @@ internal static class ShaderSources
             if (diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
             #endif
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 light = amb + sunColor * diff + localLight(fragPos, n, v);
-            vec3 col = base * light + emission;
-            float d = fogDensity * dist;
+            vec3 col = base * (amb + sunColor * diff + localLight(fragPos, n)) + emission;
+            float d = fogDensity * length(viewPos - fragPos);
             finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
         }
         """;
@@ -219,20 +181,53 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The wet road's highlight: a Blinn-Phong lobe of exponent 16 (four squarings, cheaper than
+    /// pow under software GL), n·h taken from n·l, n·v and l·v since |l + v|² = 2 + 2 l·v. The
+    /// half vector's sideways part (along b = n × v, which shrinks to nothing looking straight
+    /// down) is held four times tighter, so seen at a glance along the road a light's reflection
+    /// is a streak towards the eye, as in a wet street, rather than a round spot.
+    /// </summary>
+    private const string GlossLobe = """
+        float glossLobe(float nl, float nv, float lv, float lb) {
+            float r = inversesqrt(max(2.0 + 2.0 * lv, 1e-4));
+            float hb = lb * r;
+            float x = clamp((nl + nv) * r - 4.0 * hb * hb, 0.0, 1.0);
+            x *= x; x *= x; x *= x; x *= x;
+            return x;
+        }
+        """;
+
+    /// <summary>
     /// A wet road at night: the sky (its horizon, which a glancing view mirrors) and the glints of
-    /// the moon and the local lights, all weighted by Schlick's Fresnel term of water, so the
-    /// road shines where it is seen at a glance and stays dark underfoot.
+    /// the moon and the local lights, all weighted by Schlick's Fresnel term for water, so the
+    /// road shines where it is seen at a glance and stays dark underfoot. A glint reaches half as
+    /// far again as the light's pool and fades more gently, so a lamp down the street still shows
+    /// in the road between it and the eye. The glints have a loop of their own that only wet
+    /// pixels enter: software GL runs both sides of a branch, but leaves a loop as soon as no
+    /// pixel of the block is still in it, so facades and pavements skip it.
     /// </summary>
     private const string WetSheen = """
         uniform float wetness;
-        vec3 wetSheen(vec3 n, vec3 v, float moonLit) {
+        vec3 wetSheen(vec3 p, vec3 n, float moonLit, float wet) {
+            vec3 v = normalize(viewPos - p);
             float nv = max(dot(n, v), 0.0);
+            vec3 b = cross(n, v);
+            vec3 glints = sunColor * (moonLit * glossLobe(dot(n, sunDir), nv, dot(sunDir, v), dot(sunDir, b)));
+            int count = wet > 0.0 ? lightCount : 0;
+            for (int i = 0; i < count; i++) {
+                vec3 d = lightPos[i].xyz - p;
+                float d2 = max(dot(d, d), 1e-4);
+                vec3 l = d * inversesqrt(d2);
+                float reach = clamp(1.0 - d2 * lightPos[i].w * 0.45, 0.0, 1.0);
+                float cone = clamp((dot(-l, lightDir[i].xyz) - lightCol[i].w) * lightDir[i].w, 0.0, 1.0);
+                float nl = dot(n, l);
+                glints += lightCol[i].rgb * (reach * cone * cone * clamp(nl * 4.0, 0.0, 1.0) * glossLobe(nl, nv, dot(l, v), dot(l, b)));
+            }
             float f = 1.0 - nv;
             float f2 = f * f;
             float fresnel = 0.03 + 0.97 * f2 * f2 * f;
-            float moon = moonLit * glossLobe(dot(n, sunDir), nv, dot(sunDir, v), dot(sunDir, cross(n, v)));
             // About (16 + 8) / 8, which keeps a narrow lobe as bright overall as a broad one, and twice that for the thinned sides.
-            return fresnel * (fogColor * 0.6 + 6.0 * (localGloss + sunColor * moon));
+            return (wet * fresnel) * (fogColor * 0.6 + 6.0 * glints);
         }
         """;
 
@@ -241,7 +236,7 @@ internal static class ShaderSources
     /// (all opaque), whose cell of the atlas is sampled with the unwrapped coordinates' gradients
     /// so the wrap inside the cell leaves no seam.
     /// </summary>
-    private static readonly string MergedPatterned = LitFragment
+    public static readonly string MergedFragment = LitFragment
         .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", $$"""
                 int pattern = int(fragColor.a * 255.0 + 0.5);
                 bool facade = pattern == {{(int)Kerbside.Engine.SurfacePattern.Windows}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Brick}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Corrugated}};
@@ -252,23 +247,20 @@ internal static class ShaderSources
             """)
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
         .ReplaceOnce("uniform vec3 emission;", "uniform vec3 emission;\n" + WindowLight)
+        .ReplaceOnce("+ emission;", "+ emission + windowLight(pattern, t, n);")
         .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
 
-    /// <summary>The merged stage with dry roads, by day.</summary>
-    public static readonly string MergedFragment = MergedPatterned
-        .ReplaceOnce("+ emission;", "+ emission + windowLight(pattern, t, n);");
-
     /// <summary>
-    /// The merged stage with wet asphalt, drawn only while the air is wet: software GL would pay
-    /// for the glints by day too, switched off or not.
+    /// The merged stage with wet asphalt, drawn only while the air is wet: software GL would work
+    /// out the sheen by day too, to multiply it by nothing.
     /// </summary>
-    public static readonly string MergedWetFragment = MergedPatterned
-        .ReplaceOnce("#version 330", "#version 330\n#define GLOSSY")
-        .ReplaceOnce("void main() {", WetSheen + "\nvoid main() {")
-        .ReplaceOnce("    vec3 col = base * light + emission;", $$"""
-                // Only the asphalt is wet-glossy; paint, kerbs and paving stay matte. Water darkens what it soaks.
-                float wet = wetness * float(pattern == {{(int)Kerbside.Engine.SurfacePattern.Asphalt}});
-                vec3 col = base * (1.0 - 0.3 * wet) * light + emission + windowLight(pattern, t, n) + wet * wetSheen(n, v, diff);
+    public static readonly string MergedWetFragment = MergedFragment
+        .ReplaceOnce("void main() {", GlossLobe + "\n" + WetSheen + "\nvoid main() {")
+        .ReplaceOnce("    vec3 col = base * (", $$"""
+                // Only the asphalt's top is wet-glossy; paint, kerbs and paving stay matte. Water darkens what it soaks.
+                float wet = wetness * float(pattern == {{(int)Kerbside.Engine.SurfacePattern.Asphalt}} && n.y > 0.5);
+                base *= 1.0 - 0.3 * wet;
+                vec3 col = wetSheen(fragPos, n, diff, wet) + base * (
             """);
 
     /// <summary>
