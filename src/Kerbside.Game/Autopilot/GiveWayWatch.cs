@@ -34,6 +34,9 @@ public sealed class GiveWayWatch(float junctionClearance)
     /// <summary>A vehicle pointing within about 45° of the lane's direction drives along it.</summary>
     private const float AlignedCosine = 0.7f;
 
+    /// <summary>A vehicle closer behind the bus than this, metres, is as good as beside it.</summary>
+    private const float PassingRoom = 8f;
+
     /// <summary>Past the lane's mouth by this much, a vehicle has crossed the bus's turn.</summary>
     private readonly float crossed = 2f * junctionClearance;
 
@@ -62,6 +65,43 @@ public sealed class GiveWayWatch(float junctionClearance)
                 if (Comes(watched[k], car, position, t.Forward, velocity, gap))
                     return false;
             }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// True when the bus, standing off <paramref name="lane"/> with its rear axle at
+    /// <paramref name="rearAxle"/> and <paramref name="length"/> long, may pull out into it:
+    /// no vehicle moving along the lane is beside the bus or would come up to it within
+    /// <paramref name="secondsToMerge"/> (with time in hand).
+    /// </summary>
+    public bool IsClearToPullOut(Lane lane, Vector3 rearAxle, float length, float secondsToMerge)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return true;
+        float gap = secondsToMerge + GapMargin;
+        var direction = lane.Direction;
+        var right = new Vector3(direction.Z, 0f, -direction.X);
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
+                continue;
+            var t = car.Transform;
+            var position = t.Position;
+            if (MathF.Abs(Vector3.Dot(position - lane.Start, right)) > LaneHalfWidth || Vector3.Dot(t.Forward, direction) < AlignedCosine)
+                continue;
+            var velocity = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
+            float speed = Vector3.Dot(velocity, direction);
+            if (speed < StandingSpeed)
+                continue;
+            // From the vehicle's front to the bus's rear axle; past the bus's front it has gone by.
+            float behind = Vector3.Dot(rearAxle - position, direction);
+            if (behind < -length || behind > FarthestWatched)
+                continue;
+            if (behind < PassingRoom || behind / speed < gap)
+                return false;
         }
         return true;
     }

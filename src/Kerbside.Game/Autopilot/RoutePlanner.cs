@@ -46,6 +46,9 @@ public sealed class RoutePlanner
     /// <summary>How far short of a turn's arc the rear axle halts to give way.</summary>
     private const float GiveWayGap = 0.5f;
 
+    /// <summary>Farther than this off its lane's line, metres, the bus starts a leg by pulling out across the lane.</summary>
+    private const float PullOutLateral = 1f;
+
     /// <summary>Room between the bus's front and the junction's mouth where it gives way at a junction without a light.</summary>
     private const float MouthGap = 1f;
 
@@ -161,7 +164,10 @@ public sealed class RoutePlanner
             float through = path.Project(end, from, path.Length - from, out _) + bus.RearOverhang;
             giveWays.Add(new GiveWay(watched, lane.To, wait, through));
         }
-        leg.Set(stop, isFinish, haltDistance);
+        // Standing off its lane (in a bay), the bus pulls out across the lane's traffic over the ease-out.
+        bool pullsOut = MathF.Abs(start.Lateral) > PullOutLateral;
+        float merged = pullsOut ? path.Project(start.Lane.PointAt(MathF.Min(start.Distance + EaseOutLength, start.Lane.Length)), 0f, EaseOutLength + 10f, out _) : 0f;
+        leg.Set(stop, isFinish, haltDistance, pullsOut ? start.Lane : null, merged);
         return leg;
     }
 
