@@ -39,6 +39,8 @@ public sealed class BusAutopilot : Behaviour
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 6f;
 
+    private const float Gravity = 9.81f;
+
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
 
@@ -298,7 +300,7 @@ public sealed class BusAutopilot : Behaviour
             if (toHalt > GiveWayWatch.WatchDistance)
                 break;
             bool canHalt = toHalt > 0.1f ? v * v / (2f * toHalt) <= HardestSignalBraking : v < 0.5f;
-            if (!canHalt || giveWayWatch!.IsClear(giveWay.Oncoming))
+            if (!canHalt || giveWayWatch!.IsClear(giveWay))
                 continue;
             holdAt = giveWay.HaltDistance;
             return StopSpeed(toHalt - Anticipation * v);
@@ -389,6 +391,10 @@ public sealed class BusAutopilot : Behaviour
         if (target < 0.05f && v < 0.5f)
             return new CarInput(0f, 1f, steer);
         float wanted = SpeedGain * (target - v);
+        // On a climb the engine also lifts the bus; downhill the brakes hold it back.
+        float grade = Leg!.Path.GradeAt(progress);
+        if (grade != 0f)
+            wanted += Gravity * grade;
         if (wanted > 0f)
         {
             float resistance = t.Drag * v + 0.15f;

@@ -28,6 +28,32 @@ public sealed class GiveWayWatch(float junctionClearance)
     /// <summary>Past the lane's mouth by this much, a vehicle has crossed the bus's turn.</summary>
     private readonly float crossed = 2f * junctionClearance;
 
+    public bool IsClear(GiveWay giveWay)
+    {
+        if (giveWay.Ring is { } ring)
+            return !RingTrafficComing(ring, giveWay.EntryAngle);
+        return IsClear(giveWay.Oncoming!);
+    }
+
+    /// <summary>True while a moving traffic vehicle on the ring will reach the entry soon.</summary>
+    private static bool RingTrafficComing(Roundabout ring, float entryAngle)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return false;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
+                continue;
+            var t = car.Transform;
+            float speed = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity.Length() : 0f;
+            if (speed >= StandingSpeed && ring.Approaches(t.Position, t.Forward, entryAngle, RoundaboutYield.Reach))
+                return true;
+        }
+        return false;
+    }
+
     public bool IsClear(Lane oncoming)
     {
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;

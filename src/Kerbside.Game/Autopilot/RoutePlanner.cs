@@ -33,6 +33,12 @@ public sealed class RoutePlanner
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
     private const float RunOut = 20f;
 
+    /// <summary>Speed on a narrow street, m/s: a wide bus has a hand's breadth either side.</summary>
+    public const float NarrowStreetSpeed = 5.5f;
+
+    /// <summary>Speed round a roundabout, m/s: the entry and exit curves are tighter than the ring.</summary>
+    public const float RoundaboutSpeed = 5f;
+
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
@@ -46,11 +52,17 @@ public sealed class RoutePlanner
     // The line of a leg is gathered here and copied into its path: one buffer serves every leg.
     private readonly List<Vector3> points = new(1024);
 
+    // The speed each point allows besides its bend; only kept where the district has narrow streets or roundabouts.
+    private readonly List<float>? limits;
+
     public RoutePlanner(RoadNetwork network, BusGeometry bus)
     {
         this.network = network;
         this.bus = bus;
         topSpeed = MathF.Min(network.Layout.Road.SpeedLimitKmh / 3.6f, 0.9f * bus.TopSpeed);
+        var layout = network.Layout;
+        if (layout.Junctions.Any(j => j.Kind == JunctionKind.Roundabout) || layout.Roads.Any(r => r.LaneWidth < layout.Road.LaneWidth))
+            limits = new List<float>(1024);
     }
 
     /// <summary>Radius of the rear axle's arc through a junction: the lane's own turn, or wider when the bus cannot steer it.</summary>
@@ -76,7 +88,8 @@ public sealed class RoutePlanner
             return null;
 
         points.Clear();
-        var leftTurns = new List<(Lane Oncoming, Vector3 Begin)>();
+        limits?.Clear();
+        var giveWayAt = new List<(Lane? Oncoming, Roundabout? Ring, float Angle, Vector3 Begin)>();
         var lanes = route.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
@@ -86,7 +99,8 @@ public sealed class RoutePlanner
             LaneConnector? turn = last ? null : route.Turns[i];
             float exit = last ? halt + RunOut : lane.Length;
             float nextEntry = 0f;
-            if (turn is not null && turn.Turn != TurnKind.Straight)
+            bool ring = turn is not null && turn.Junction.Kind == JunctionKind.Roundabout;
+            if (turn is not null && turn.Turn != TurnKind.Straight && !ring)
             {
                 float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - lane.End, lane.Direction));
                 float r = TurnRadius(r0);
@@ -103,28 +117,37 @@ public sealed class RoutePlanner
                     lateral += start.Lateral * EaseOut((s - entry) / easeOut);
                 if (last)
                     lateral += targetLateral * EaseIn((s - (easeInEnd - easeIn)) / easeIn);
-                Add(points, lane.Start + lane.Direction * s + Compass.Right(lane.Heading) * lateral);
+                Add(lane.Along(s) + Compass.Right(lane.Heading) * lateral, LimitOn(lane));
                 if (s >= exit)
                     break;
             }
-            if (turn is not null && turn.Turn != TurnKind.Straight)
+            if (ring)
+            {
+                // Round the island on the ring's own line, giving way at the mouth to traffic on the ring.
+                giveWayAt.Add((null, turn!.Junction.Roundabout, Roundabout.EntryAngle(Roundabout.AngleOf(-lane.Direction)), lane.End));
+                for (int k = 1; k < turn.Points.Count; k++)
+                    Add(turn.Points[k], RoundaboutSpeed);
+            }
+            else if (turn is not null && turn.Turn != TurnKind.Straight)
             {
                 if (turn.Turn == TurnKind.Left && OncomingLane(lane) is { } oncoming)
-                    leftTurns.Add((oncoming, lane.Start + lane.Direction * exit));
-                AddArc(points, lane, turn, exit);
+                    giveWayAt.Add((oncoming, null, 0f, lane.Start + lane.Direction * exit));
+                AddArc(lane, turn, exit);
             }
             entry = nextEntry;
         }
 
-        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration);
+        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration, limits);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
         var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(leftTurns.Count);
+        var giveWays = new List<GiveWay>(giveWayAt.Count);
         float from = 0f;
-        foreach (var (oncoming, begin) in leftTurns)
+        foreach (var (oncoming, ringAt, angle, begin) in giveWayAt)
         {
             from = path.Project(begin, from, path.Length, out _);
-            giveWays.Add(new GiveWay(oncoming, from - GiveWayGap));
+            giveWays.Add(ringAt is null
+                ? new GiveWay(oncoming, from - GiveWayGap)
+                : new GiveWay(null, from - bus.FrontFromRearAxle - GiveWayGap, ringAt, angle));
         }
         return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
     }
@@ -177,7 +200,7 @@ public sealed class RoutePlanner
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
-    private void AddArc(List<Vector3> points, Lane from, LaneConnector turn, float along)
+    private void AddArc(Lane from, LaneConnector turn, float along)
     {
         float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - from.End, from.Direction));
         float r = TurnRadius(r0);
@@ -189,16 +212,20 @@ public sealed class RoutePlanner
         for (int k = 1; k <= steps; k++)
         {
             float phi = k * (MathF.PI * 0.5f) / steps;
-            Add(points, centre - side * (r * MathF.Cos(phi)) + forward * (r * MathF.Sin(phi)));
+            Add(centre - side * (r * MathF.Cos(phi)) + forward * (r * MathF.Sin(phi)), float.PositiveInfinity);
         }
     }
 
-    private static void Add(List<Vector3> points, Vector3 p)
+    /// <summary>Adds a point of the line and, in a district with narrow streets or roundabouts, the speed it allows.</summary>
+    private void Add(Vector3 p, float limit)
     {
         if (points.Count > 0 && Vector3.DistanceSquared(points[^1], p) < 1e-4f)
             return;
         points.Add(p);
+        limits?.Add(limit);
     }
+
+    private float LimitOn(Lane lane) => lane.Width < network.Layout.Road.LaneWidth ? NarrowStreetSpeed : float.PositiveInfinity;
 
     private static float EaseOut(float u) => u >= 1f ? 0f : u <= 0f ? 1f : 0.5f * (1f + MathF.Cos(MathF.PI * u));
 

@@ -9,6 +9,12 @@ public enum BlockKind
     Construction,
     Station,
     Tower,
+    /// <summary>Low houses in gardens behind hedges.</summary>
+    Houses,
+    /// <summary>Houses and trees on ground that climbs from south to north.</summary>
+    Hillside,
+    /// <summary>A park round a lake.</summary>
+    Lake,
 }
 
 /// <summary>

@@ -47,6 +47,23 @@ public sealed partial class DistrictBuilder
                     Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
                     Tower(t, block, rng);
                     break;
+                case BlockKind.Houses:
+                    Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
+                    Houses(t, block, rng);
+                    break;
+                case BlockKind.Lake:
+                    LakePark(t, block, rng);
+                    break;
+                case BlockKind.Hillside:
+                    Hillside(t, block, rng);
+                    break;
+            }
+            // A level block above the district's base is built at the base and lifted as a whole.
+            float lift = block.Kind == BlockKind.Hillside ? 0f : layout.Terrain.HeightAt(block.MinZ);
+            if (lift != 0f)
+            {
+                for (int i = 0; i < t.ChildCount; i++)
+                    t.GetChild(i).Position += new Vector3(0f, lift, 0f);
             }
         }
     }
