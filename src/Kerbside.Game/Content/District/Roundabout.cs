@@ -18,7 +18,13 @@ public sealed class Roundabout
     public const float OuterToMouth = 4f;
 
     /// <summary>How far round the ring from a street's axis a vehicle joins it (entering) or leaves it (exiting), degrees.</summary>
-    public const float MergeAngle = 35f;
+    public const float MergeAngle = 40f;
+
+    /// <summary>
+    /// Width of the island's low cobbled rim, which a long bus's nose may sweep over on the way in
+    /// (its front swings inwards while it bends onto the ring); only the planted centre inside it is solid.
+    /// </summary>
+    public const float ApronWidth = 2.5f;
 
     internal Roundabout(Vector3 centre, float islandRadius)
     {
@@ -29,6 +35,9 @@ public sealed class Roundabout
     public Vector3 Centre { get; }
 
     public float IslandRadius { get; }
+
+    /// <summary>Radius of the planted centre, inside the apron.</summary>
+    public float PlantedRadius => IslandRadius - ApronWidth;
 
     /// <summary>Radius of the ring lane's centre line.</summary>
     public float RingRadius => IslandRadius + IslandToRing;

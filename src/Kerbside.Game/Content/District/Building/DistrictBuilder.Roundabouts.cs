@@ -68,20 +68,21 @@ public sealed partial class DistrictBuilder
 
     private void Island(Transform g, Vector3 centre, Roundabout ring)
     {
-        float r = ring.IslandRadius;
+        float r = ring.IslandRadius, inner = ring.PlantedRadius;
         float kh = profile.KerbHeight;
-        Piece(g, "IslandKerb", PrimitiveMesh.Cylinder, centre + new Vector3(0f, (kh + 0.1f) * 0.5f, 0f), new Vector3(2f * r, kh + 0.1f, 2f * r), 0f, Mat(palette.Kerb));
-        Piece(g, "IslandLawn", PrimitiveMesh.Cylinder, centre + new Vector3(0f, kh + 0.12f, 0f), new Vector3(2f * r - 0.8f, 0.06f, 2f * r - 0.8f), 0f, Mat(palette.Grass, SurfacePattern.Grass, 0.3f));
-        // Solid inside the kerb only: a square within the circle.
-        SolidVolume(g, "IslandSolid", centre + new Vector3(0f, 0.6f, 0f), new Vector3(r * 1.41f, 1.2f, r * 1.41f));
+        Piece(g, "IslandApron", PrimitiveMesh.Cylinder, centre + new Vector3(0f, 0.04f, 0f), new Vector3(2f * r, 0.08f, 2f * r), 0f, Mat(Stone, SurfacePattern.Paving, 2f));
+        Piece(g, "IslandKerb", PrimitiveMesh.Cylinder, centre + new Vector3(0f, (kh + 0.15f) * 0.5f, 0f), new Vector3(2f * inner, kh + 0.15f, 2f * inner), 0f, Mat(palette.Kerb));
+        Piece(g, "IslandLawn", PrimitiveMesh.Cylinder, centre + new Vector3(0f, kh + 0.17f, 0f), new Vector3(2f * inner - 0.6f, 0.06f, 2f * inner - 0.6f), 0f, Mat(palette.Grass, SurfacePattern.Grass, 0.3f));
+        // Solid inside the planted kerb only: a square within its circle.
+        SolidVolume(g, "IslandSolid", centre + new Vector3(0f, 0.6f, 0f), new Vector3(inner * 1.41f, 1.2f, inner * 1.41f));
         var rng = new Random((int)(centre.X * 31f + centre.Z * 17f));
-        Piece(g, "FlowerBed", PrimitiveMesh.Cylinder, centre + new Vector3(0f, kh + 0.3f, 0f), new Vector3(r, 0.35f, r), 0f, Mat(Flowers, SurfacePattern.Grass, 0.8f));
+        Piece(g, "FlowerBed", PrimitiveMesh.Cylinder, centre + new Vector3(0f, kh + 0.35f, 0f), new Vector3(inner, 0.35f, inner), 0f, Mat(Flowers, SurfacePattern.Grass, 0.8f));
         Tree(g, rng, centre + new Vector3(0f, kh + 0.4f, 0f), 1.4f);
         for (int i = 0; i < 6; i++)
         {
             float a = i * 60f * (MathF.PI / 180f);
-            var at = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (r * 0.7f);
-            Piece(g, "Shrub", PrimitiveMesh.Sphere, at + new Vector3(0f, kh + 0.6f, 0f), new Vector3(1.8f, 1.3f, 1.8f), 0f, Mat(Shrub, SurfacePattern.Grass, 0.6f));
+            var at = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (inner * 0.72f);
+            Piece(g, "Shrub", PrimitiveMesh.Sphere, at + new Vector3(0f, kh + 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), 0f, Mat(Shrub, SurfacePattern.Grass, 0.6f));
         }
     }
 

@@ -57,6 +57,8 @@ public sealed partial class DistrictBuilder
         {
             float width = 8f + (float)rng.NextDouble() * 3f;
             var centre = a + dir * (at + width * 0.5f);
+            if (NearRoundabout(centre.X, centre.Z, width * 0.5f + depth + FrontGarden))
+                continue;
             float height = 3f * (1 + rng.Next(2)) + 0.4f;
             float baseY = MathF.Min(ground(centre.Z - depth * 0.5f), ground(centre.Z + depth * 0.5f));
             var facade = palette.Facades[rng.Next(palette.Facades.Count)];

@@ -241,7 +241,7 @@ public sealed class RoadNetwork
         float entry = Roundabout.EntryAngle(Roundabout.AngleOf(-from.Direction));
         float exit = Roundabout.ExitAngle(Roundabout.AngleOf(to.Direction));
         float span = (exit - entry) % 360f;
-        if (span <= 0f)
+        if (span < 0f)
             span += 360f;
         var points = new List<Vector3>();
         Curve(points, from.End, from.Direction, ring.RingPoint(entry), Roundabout.RingTangent(entry));
