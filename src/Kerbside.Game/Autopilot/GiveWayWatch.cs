@@ -35,7 +35,7 @@ public sealed class GiveWayWatch(float junctionClearance)
         return IsClear(giveWay.Oncoming!);
     }
 
-    /// <summary>True while a moving traffic vehicle on the ring will reach the entry soon.</summary>
+    /// <summary>True while a traffic vehicle on the ring will reach the entry soon.</summary>
     private static bool RingTrafficComing(Roundabout ring, float entryAngle)
     {
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
@@ -46,9 +46,9 @@ public sealed class GiveWayWatch(float junctionClearance)
             var car = traffic[i];
             if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
                 continue;
+            // A vehicle on the ring counts even while it slows (for the bus, say); one held at an entry is not on it.
             var t = car.Transform;
-            float speed = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity.Length() : 0f;
-            if (speed >= StandingSpeed && ring.Approaches(t.Position, t.Forward, entryAngle, RoundaboutYield.Reach))
+            if (!car.IsRedSignal && ring.Approaches(t.Position, t.Forward, entryAngle, RoundaboutYield.Reach))
                 return true;
         }
         return false;

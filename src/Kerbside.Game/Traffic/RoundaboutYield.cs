@@ -14,6 +14,9 @@ public sealed class RoundaboutYield : Behaviour
     /// <summary>How far round the ring before an entry (degrees) a vehicle on it is given way to.</summary>
     public const float Reach = 100f;
 
+    /// <summary>How far past an entry (degrees) the bus still holds it: about a long bus's length of ring.</summary>
+    public const float BusPast = 60f;
+
     /// <summary>One entry: where traffic joins the ring (map angle) and its hold volume.</summary>
     public sealed record Entry(float Angle, Collider Hold);
 
@@ -49,7 +52,8 @@ public sealed class RoundaboutYield : Behaviour
                     return true;
             }
         }
+        // The bus is long: traffic waits until its tail is well past the entry too.
         var bus = CheckTrigger.Obj;
-        return bus is not null && EngineObject.Exists(bus) && ring.Approaches(bus.Transform.Position, bus.Transform.Forward, angle, Reach);
+        return bus is not null && EngineObject.Exists(bus) && ring.Approaches(bus.Transform.Position, bus.Transform.Forward, angle, Reach, BusPast);
     }
 }

@@ -74,7 +74,11 @@ public sealed class Roundabout
     /// and will reach the entry at <paramref name="entryAngle"/> within <paramref name="reachDegrees"/>
     /// of arc: the traffic an entering vehicle gives way to.
     /// </summary>
-    public bool Approaches(Vector3 position, Vector3 forward, float entryAngle, float reachDegrees)
+    public bool Approaches(Vector3 position, Vector3 forward, float entryAngle, float reachDegrees) =>
+        Approaches(position, forward, entryAngle, reachDegrees, 10f);
+
+    /// <summary>As <see cref="Approaches(Vector3, Vector3, float, float)"/>, counting a vehicle up to <paramref name="pastDegrees"/> beyond the entry (a long one's tail is still there).</summary>
+    public bool Approaches(Vector3 position, Vector3 forward, float entryAngle, float reachDegrees, float pastDegrees)
     {
         var offset = position - Centre;
         offset.Y = 0f;
@@ -86,7 +90,7 @@ public sealed class Roundabout
         if (ahead < 0f)
             ahead += 360f;
         // Just past the entry still counts: a vehicle there is in the entering one's way.
-        if (ahead > reachDegrees && ahead < 350f)
+        if (ahead > reachDegrees && ahead < 360f - pastDegrees)
             return false;
         var tangent = RingTangent(angle);
         return tangent.X * forward.X + tangent.Z * forward.Z > 0.3f;

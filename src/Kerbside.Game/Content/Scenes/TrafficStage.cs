@@ -141,6 +141,9 @@ public static class TrafficStage
     /// <summary>A roundabout's hold volume stands this far before the mouth, across the entry lane.</summary>
     public const float YieldHoldSetBack = 1.5f;
 
+    /// <summary>Heading of a hold volume relative to the traffic it holds, degrees.</summary>
+    private const float HoldTurn = 175f;
+
     /// <summary>The hold volume: the lane's width, a lorry's height, shallow.</summary>
     public static readonly Vector3 YieldHoldSize = new(3f, 3f, 1f);
 
@@ -163,7 +166,10 @@ public static class TrafficStage
                 var lane = network.GetLane(road, junction);
                 var at = lane.PoseAt(lane.Length - YieldHoldSetBack);
                 var hold = new GameObject(GameTags.Redsignal, root.Transform) { Tag = GameTags.Redsignal, Layer = WaypointLayer };
-                hold.Transform.SetPositionAndRotation(at.Position + new Vector3(0f, YieldHoldSize.Y * 0.5f, 0f), Quat.Euler(0f, Compass.Normalize(at.Heading + 180f), 0f));
+                // The traffic takes a red volume for its own when their headings differ by 170° or more
+                // (compared as plain angles in [0, 360)). Turned 5° short of facing the entry lane, the
+                // volume holds the vehicles coming in and none of those leaving the ring beside it.
+                hold.Transform.SetPositionAndRotation(at.Position + new Vector3(0f, YieldHoldSize.Y * 0.5f, 0f), Quat.Euler(0f, Compass.Normalize(at.Heading + HoldTurn), 0f));
                 var box = hold.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
                 box.Size = YieldHoldSize;
