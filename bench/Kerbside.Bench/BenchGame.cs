@@ -12,8 +12,10 @@ internal sealed class BenchGame : IDisposable
     {
         // Without a data folder of its own the host makes a temporary one, so no benchmark touches the player's progress.
         Host = new HeadlessHost(new RuntimeOptions { Seed = seed });
-        GameRun.Start(Host.Runtime, content ?? GameContent.Register);
+        Run = GameRun.Start(Host.Runtime, content ?? GameContent.Register);
     }
+
+    public RunState Run { get; }
 
     public HeadlessHost Host { get; }
 

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.RailYard;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Content.Templates;
 
@@ -16,6 +17,7 @@ public static class GameContent
         UiTestScene.Register(runtime);
         TestTrackScene.Register(runtime);
         DistrictPreviewScene.Register(runtime);
+        RailYardPreviewScene.Register(runtime);
         MenuScene.Register(runtime);
         SampleScenesBuilder.Register(runtime);
         LevelScene.Register(runtime);

@@ -42,6 +42,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatches dynamic;
     private ShadowMap? shadowMap;
     private FrameLighting lighting;
+    private Vector3 sceneSunDirection, sceneSunColour;
+    private readonly LightSelection localLights = new();
+    private readonly int[] chosenLights = new int[LightSelection.MaxPerDraw];
     private bool disposed;
     private int frameIndex;
 
@@ -125,16 +128,76 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = contents.Sun;
         if (sun is null)
         {
-            lighting.SunDirection = Handedness.ToRaylib(DefaultTowardsSun);
-            lighting.SunColor = ColorConvert.ToVector(Settings.DefaultSunColor);
+            sceneSunDirection = Handedness.ToRaylib(DefaultTowardsSun);
+            sceneSunColour = ColorConvert.ToVector(Settings.DefaultSunColor);
         }
         else
         {
-            lighting.SunDirection = Handedness.ToRaylib(-sun.Transform.Forward);
-            lighting.SunColor = ColorConvert.ToVector(sun.Color) * sun.Intensity;
+            sceneSunDirection = Handedness.ToRaylib(-sun.Transform.Forward);
+            sceneSunColour = ColorConvert.ToVector(sun.Color) * sun.Intensity;
         }
-        lighting.SkyAmbient = ColorConvert.ToVector(Settings.SkyAmbient);
-        lighting.GroundAmbient = ColorConvert.ToVector(Settings.GroundAmbient);
+        // The shadow pass, before any camera, looks from the scene's own sun (or moon).
+        lighting.SunDirection = sceneSunDirection;
+    }
+
+    /// <summary>
+    /// The sun, ambient and window glow <paramref name="cam"/> sees: the scene's atmosphere when it
+    /// has one and the camera draws a sky; a camera without sky in a scene with one (the mini-map
+    /// at night) sees plain daylight, so the map stays readable.
+    /// </summary>
+    private Atmosphere? ApplyLook(EngineCamera cam)
+    {
+        var atmosphere = registry.Atmosphere;
+        bool daylight = atmosphere is not null && !cam.DrawSky;
+        lighting.SunDirection = daylight ? Handedness.ToRaylib(DefaultTowardsSun) : sceneSunDirection;
+        lighting.SunColor = daylight ? ColorConvert.ToVector(Settings.DefaultSunColor) : sceneSunColour;
+        if (atmosphere is null || daylight)
+        {
+            lighting.SkyAmbient = ColorConvert.ToVector(Settings.SkyAmbient);
+            lighting.GroundAmbient = ColorConvert.ToVector(Settings.GroundAmbient);
+            lighting.WindowGlow = Vector3.Zero;
+            return null;
+        }
+        lighting.SkyAmbient = ColorConvert.ToVector(atmosphere.SkyAmbient);
+        lighting.GroundAmbient = ColorConvert.ToVector(atmosphere.GroundAmbient);
+        lighting.WindowGlow = ColorConvert.ToVector(atmosphere.WindowGlow);
+        return atmosphere;
+    }
+
+    /// <summary>The enabled point and spot lights that can reach into the view; none for a camera without sky.</summary>
+    private void GatherLights(EngineCamera cam, in Frustum frustum, float far)
+    {
+        localLights.Begin(cam.Transform.Position);
+        if (!cam.DrawSky)
+            return;
+        var eye = cam.Transform.Position;
+        var lights = contents.PointLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if ((cam.CullingMask & (1 << light.GameObject.Layer)) == 0 || light.Range <= 0f || light.Intensity <= 0f)
+                continue;
+            var position = light.Transform.Position;
+            float reach = far + light.Range;
+            if (Vector3.DistanceSquared(position, eye) > reach * reach || !frustum.IntersectsSphere(position, light.Range))
+                continue;
+            var local = new LocalLight
+            {
+                Position = position,
+                Range = light.Range,
+                Colour = ColorConvert.ToVector(light.Color) * light.Intensity,
+                CosOuter = LocalLight.PointCone,
+                EdgeSharpness = 1f,
+            };
+            if (light.Type == LightType.Spot)
+            {
+                float half = Math.Clamp(light.SpotAngle, 1f, 179f) * (MathF.PI / 360f);
+                local.Direction = light.Transform.Forward;
+                local.CosOuter = MathF.Cos(half);
+                local.EdgeSharpness = 1f / MathF.Max(MathF.Cos(half * 0.8f) - local.CosOuter, 1e-3f);
+            }
+            localLights.Add(local);
+        }
     }
 
     private void RenderCamera(EngineCamera cam, int width, int height, bool shadowed, ref RenderStats stats)
@@ -148,15 +211,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         float aspect = height > 0 ? (float)width / height : 1f;
         float far = cam.FarClipPlane;
         var background = ColorConvert.ToVector(cam.BackgroundColor);
-        var zenith = Vector3.Clamp(background * new Vector3(0.62f, 0.8f, 1.02f), Vector3.Zero, Vector3.One);
-        var horizon = Vector3.Lerp(background, new Vector3(0.96f, 0.95f, 0.92f), 0.55f);
+        var atmosphere = ApplyLook(cam);
+        var zenith = atmosphere is null
+            ? Vector3.Clamp(background * new Vector3(0.62f, 0.8f, 1.02f), Vector3.Zero, Vector3.One)
+            : ColorConvert.ToVector(atmosphere.Zenith);
+        var horizon = atmosphere is null
+            ? Vector3.Lerp(background, new Vector3(0.96f, 0.95f, 0.92f), 0.55f)
+            : ColorConvert.ToVector(atmosphere.Horizon);
         if (cam.DrawSky)
         {
+            float fog = atmosphere?.FogDensity ?? Settings.FogDensity;
             lighting.FogColor = horizon;
-            lighting.FogDensity = Settings.FogDensity;
+            lighting.FogDensity = fog;
             // Past this distance the fog is 98 % opaque: nothing there is worth drawing.
-            if (Settings.FogDensity > 0f)
-                far = MathF.Min(far, 2f / Settings.FogDensity);
+            if (fog > 0f)
+                far = MathF.Min(far, 2f / fog);
         }
         else
         {
@@ -179,6 +248,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         lighting.ViewPosition = eye;
         shaders = shadowed ? shadowedSet! : unshadowed;
         shaders.SetFrame(lighting);
+        GatherLights(cam, frustum, far);
+        // Dynamic draws share the lights nearest the eye; each merged tile takes its own below.
+        shaders.SetLights(localLights, chosenLights.AsSpan(0, localLights.Select(position, float.PositiveInfinity, chosenLights)));
         if (shadowed)
         {
             shaders.SetLightViewProjection(shadowMap!.LightViewProjection);
@@ -249,16 +321,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             tile.DrawDetails = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
         }
         // Patterned pieces, then plain ones (markings, kerbs, posts), each near to far under one shader.
-        DrawMergedRun(shaders.Merged.Shader, patterns.Atlas, plain: false, ref stats);
-        DrawMergedRun(shaders.MergedPlain.Shader, null, plain: true, ref stats);
+        DrawMergedRun(shaders.Merged, patterns.Atlas, plain: false, ref stats);
+        DrawMergedRun(shaders.MergedPlain, null, plain: true, ref stats);
     }
 
-    private void DrawMergedRun(Shader shader, Texture2D? texture, bool plain, ref RenderStats stats)
+    private void DrawMergedRun(LitShader shader, Texture2D? texture, bool plain, ref RenderStats stats)
     {
-        MergedMeshDrawer.Begin(shader, texture);
+        MergedMeshDrawer.Begin(shader.Shader, texture);
         for (int i = 0; i < visibleTiles.Count; i++)
         {
             var tile = visibleTiles[i];
+            if (localLights.Count > 0)
+                shader.SetLights(localLights, chosenLights.AsSpan(0, localLights.Select(tile.Centre, tile.Radius, chosenLights)));
             foreach (var part in tile.Parts)
             {
                 if (part.IsPlain != plain || (part.IsDetail && !tile.DrawDetails))

@@ -12,7 +12,8 @@ namespace Kerbside.Rendering;
 /// Draws every enabled canvas over the 3D scene, lowest sorting order first; inside a canvas,
 /// parents before children and earlier siblings before later ones, the order in which the UI
 /// system hit-tests them in reverse. Buttons tint their target graphic for hover, press and
-/// disabled; a disabled button also dims its children. Window thread only.
+/// disabled; a disabled button also dims its children. What a scroll view holds is cut to its
+/// window by the scissor. Window thread only.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
@@ -23,6 +24,7 @@ public sealed unsafe class UiRenderer
     private readonly UiFont font = new();
     private readonly UiTextLayout textLayout;
     private readonly UiImageDrawer images;
+    private readonly UiClip clip = new();
     private bool loaded;
 
     /// <param name="renderTargets">
@@ -32,7 +34,7 @@ public sealed unsafe class UiRenderer
     public UiRenderer(RenderTargetLookup? renderTargets = null)
     {
         textLayout = new UiTextLayout(font);
-        images = new UiImageDrawer(new UiIcons(), renderTargets);
+        images = new UiImageDrawer(new UiIcons(), clip, renderTargets);
     }
 
     /// <summary>Loads the font atlases and the round-mask shader; call once after the window opens.</summary>
@@ -84,7 +86,11 @@ public sealed unsafe class UiRenderer
                 DrawNode(children[c], EColor.White, null, EColor.White, false);
         }
         if (ui.FocusedButton?.GetComponent<RectTransform>() is { } focused)
+        {
+            clip.SetElement(focused.IsClipped, focused.ClipRect);
             DrawFocus(focused);
+        }
+        clip.Reset();
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShapesTexture(shapesTexture, shapesTexels);
         Rlgl.EnableBackfaceCulling();
@@ -156,8 +162,12 @@ public sealed unsafe class UiRenderer
             }
             bool drawImage = image is { Enabled: true };
             bool drawText = text is { Enabled: true } && text.Content.Length > 0;
+            // Scrolled wholly out of its view's window: nothing of it shows.
+            if (rect.IsClipped && !rect.ScreenRect.Overlaps(rect.ClipRect))
+                drawImage = drawText = false;
             if (drawImage || drawText)
             {
+                clip.SetElement(rect.IsClipped, rect.ClipRect);
                 var m = rect.ScreenMatrix;
                 float ppu = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
                 var m4 = new Matrix4x4(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M31, m.M32, 0f, 1f);

@@ -84,6 +84,11 @@ internal sealed class AppOptions
         Description = "Draw sun shadows (costly with software rendering).",
     };
 
+    private static readonly Option<bool> NightOption = new("--night")
+    {
+        Description = "Play every district at night (lamps lit, vehicles' lights on): a preview of the night look.",
+    };
+
     private static readonly Option<bool> AutopilotOption = new("--autopilot")
     {
         Description = "Let the scripted driver drive the bus.",
@@ -109,6 +114,7 @@ internal sealed class AppOptions
     public int? Bus { get; private init; }
     public bool Autopilot { get; private init; }
     public bool Shadows { get; private init; }
+    public bool Night { get; private init; }
     public string? InputScript { get; private init; }
 
     /// <summary>The root command with every option; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
@@ -118,7 +124,7 @@ internal sealed class AppOptions
         {
             DataDirOption, SeedOption, HeadlessOption, SceneOption, FramesOption, WidthOption, HeightOption,
             FullScreenOption, MuteOption, ScreenshotOption, LevelOption, BusOption, AutopilotOption, ShadowsOption,
-            InputScriptOption,
+            NightOption, InputScriptOption,
         };
         AddRangeCheck(FramesOption, 1, int.MaxValue);
         AddRangeCheck(LevelOption, 1, LevelScene.Themenumbers.Length);
@@ -182,6 +188,7 @@ internal sealed class AppOptions
         Bus = result.GetValue(BusOption),
         Autopilot = result.GetValue(AutopilotOption),
         Shadows = result.GetValue(ShadowsOption),
+        Night = result.GetValue(NightOption),
         InputScript = result.GetValue(InputScriptOption),
     };
 }

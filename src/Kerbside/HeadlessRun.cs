@@ -23,7 +23,7 @@ internal static class HeadlessRun
         var runtime = host.Runtime;
         // As in the window: the game's info chatter stays in the log, the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
-        GameRun.Start(runtime);
+        GameRun.Start(runtime).NightPreview = options.Night;
         BuiltInScenes.RegisterFallback(runtime);
         StoredProgress.Prepare();
 

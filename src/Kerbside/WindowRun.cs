@@ -57,7 +57,7 @@ internal sealed class WindowRun
         // The game's own info lines (traffic chatter and the like) stay in the log; the terminal gets what needs attention.
         runtime.Log.EchoLevel = LogLevel.Warning;
         DesktopServices.Install(runtime.Services);
-        GameRun.Start(runtime);
+        GameRun.Start(runtime).NightPreview = options.Night;
         BuiltInScenes.RegisterFallback(runtime);
         StoredProgress.Prepare();
         var settings = GameSettings.Of(runtime);

@@ -22,6 +22,9 @@ internal sealed class WindowRunOptions
 
     public bool Shadows { get; init; }
 
+    /// <summary>Every district is played at night.</summary>
+    public bool Night { get; init; }
+
     /// <summary>Start straight into this level (with <see cref="Bus"/>), instead of <see cref="Scene"/>.</summary>
     public int? Level { get; init; }
 
@@ -47,6 +50,7 @@ internal sealed class WindowRunOptions
         Frames = options.Frames ?? 0,
         ScreenshotPath = options.Screenshot,
         Shadows = options.Shadows,
+        Night = options.Night,
         Level = options.Level,
         Bus = options.Bus,
         Autopilot = options.Autopilot,

@@ -13,8 +13,10 @@ internal sealed class AutopilotLevel : IDisposable
 {
     private readonly BenchGame game = new();
 
-    public AutopilotLevel(int level)
+    /// <param name="night">Play the level's district at night (as the app's --night does).</param>
+    public AutopilotLevel(int level, bool night = false)
     {
+        game.Run.NightPreview = night;
         Storepage.Initializedata();
         if (!LevelLaunch.TryChoose(level, 1, out string scene, out string problem))
         {

@@ -6,7 +6,9 @@ namespace Kerbside.Bench.Rendering;
 /// <summary>
 /// A level in the window the way the game runs it (engine frame, scene, HUD, present), with the
 /// autopilot driving so the view moves through the city: frames per second over a fixed number
-/// of frames at the fixed 1/60 s step, and the median of each part of the frame.
+/// of frames at the fixed 1/60 s step, and the median of each part of the frame. The level is
+/// run twice in the same window, by day and at night (the same route, the same frames), and
+/// the ratio of their median frames is the night look's cost.
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Kerbside.Bench -- window [level] [frames]
 /// </summary>
 internal static class LevelWindowBenchmark
@@ -27,22 +29,31 @@ internal static class LevelWindowBenchmark
             Console.Error.WriteLine(Window.NoDisplayProblem());
             return 2;
         }
-        AutopilotLevel played;
-        try
+        var results = new (double Frame, double Processor)[2];
+        for (int pass = 0; pass < 2; pass++)
         {
-            played = new AutopilotLevel(level);
+            bool night = pass == 1;
+            AutopilotLevel played;
+            try
+            {
+                played = new AutopilotLevel(level, night);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            using (played)
+                results[pass] = Measure(played, frames, window, night);
         }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        using (played)
-            Measure(played, frames, window);
+        // On a shared machine the wall-clock frame swings with the neighbours; processor time over all threads (llvmpipe's too) is the steadier figure.
+        Console.WriteLine($"Night against day, median whole frame: {results[0].Frame:F2} ms by day, {results[1].Frame:F2} ms at night, ratio {results[1].Frame / results[0].Frame:F2}; "
+            + $"processor per frame: {results[0].Processor:F1} ms by day, {results[1].Processor:F1} ms at night, ratio {results[1].Processor / results[0].Processor:F2}.");
         return 0;
     }
 
-    private static void Measure(AutopilotLevel level, int frames, Window window)
+    /// <summary>Runs and prints one pass; returns its median whole frame (engine, scene, HUD, present) and its processor time per frame, in ms.</summary>
+    private static (double Frame, double Processor) Measure(AutopilotLevel level, int frames, Window window, bool night)
     {
         var runtime = level.Runtime;
         using var renderer = new SceneRenderer(runtime);
@@ -54,6 +65,8 @@ internal static class LevelWindowBenchmark
             var draw = new double[frames];
             var hud = new double[frames];
             var present = new double[frames];
+            var whole = new double[frames];
+            long drawBytes = 0;
             var wall = Stopwatch.StartNew();
             var cpuBefore = TimeSpan.Zero;
             for (int f = -WarmUpFrames; f < frames; f++)
@@ -67,8 +80,11 @@ internal static class LevelWindowBenchmark
                 runtime.Frame(1f / 60f);
                 long t1 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw();
                 long t2 = Stopwatch.GetTimestamp();
+                if (f >= 0)
+                    drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 ui.Draw(runtime, window.Width, window.Height);
                 long t3 = Stopwatch.GetTimestamp();
                 window.EndFrame();
@@ -79,15 +95,17 @@ internal static class LevelWindowBenchmark
                 draw[f] = Milliseconds(t1, t2);
                 hud[f] = Milliseconds(t2, t3);
                 present[f] = Milliseconds(t3, t4);
+                whole[f] = Milliseconds(t0, t4);
             }
             double seconds = wall.Elapsed.TotalSeconds;
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             var stats = renderer.Stats;
-            Console.WriteLine($"{level.Scene} in a {window.Width}x{window.Height} window, bus 1 on the autopilot, {frames} frames after {WarmUpFrames} warm-up frames.");
-            Console.WriteLine("| fps | engine (ms) | scene (ms) | HUD (ms) | present (ms) | processor (ms/frame) | draw calls | dynamic renderers | static tiles |");
-            Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
-            Console.WriteLine($"| {frames / seconds:F1} | {Median(engine):F2} | {Median(draw):F2} | {Median(hud):F2} | {Median(present):F2} | {cpu:F1} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
+            Console.WriteLine($"{level.Scene} {(night ? "at night" : "by day")} in a {window.Width}x{window.Height} window, bus 1 on the autopilot, {frames} frames after {WarmUpFrames} warm-up frames.");
+            Console.WriteLine("| fps | frame (ms) | engine (ms) | scene (ms) | HUD (ms) | present (ms) | processor (ms/frame) | draw bytes | draw calls | dynamic renderers | static tiles |");
+            Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+            Console.WriteLine($"| {frames / seconds:F1} | {Median(whole):F2} | {Median(engine):F2} | {Median(draw):F2} | {Median(hud):F2} | {Median(present):F2} | {cpu:F1} | {drawBytes / frames} | {stats.DrawCalls} | {stats.DynamicRenderers} | {stats.StaticTiles} |");
             Console.WriteLine($"fps: {frames / seconds:F1}");
+            return (Median(whole), cpu);
         }
         finally
         {

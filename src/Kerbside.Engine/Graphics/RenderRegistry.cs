@@ -1,7 +1,7 @@
 namespace Kerbside.Engine;
 
 /// <summary>
-/// What there is to draw: the mesh renderers, lights, cameras and particle systems that are
+/// What there is to draw: the mesh renderers, lights, cameras, particle systems and the atmosphere that are
 /// enabled on active objects, each from its OnEnable until its OnDisable (switched off,
 /// deactivated or destroyed). A window backend reads the lists instead of walking every object
 /// each frame, and watches the mesh renderers through an <see cref="IMeshRendererObserver"/>
@@ -13,6 +13,7 @@ public sealed class RenderRegistry : IEngineSystem
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<Atmosphere> atmospheres = new();
     private readonly List<IMeshRendererObserver> observers = new();
 
     /// <summary>Enabled mesh renderers of active objects, in no particular order.</summary>
@@ -26,6 +27,9 @@ public sealed class RenderRegistry : IEngineSystem
 
     /// <summary>Enabled particle systems of active objects, in the order they were enabled.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The enabled atmosphere of an active object that was enabled first; null for none.</summary>
+    public Atmosphere? Atmosphere => atmospheres.Count > 0 ? atmospheres[0] : null;
 
     /// <summary>
     /// Starts telling <paramref name="observer"/> about mesh renderers: first every one that is
@@ -88,6 +92,10 @@ public sealed class RenderRegistry : IEngineSystem
     internal void Add(ParticleSystem system) => AddOnce(particleSystems, system);
 
     internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+
+    internal void Add(Atmosphere atmosphere) => AddOnce(atmospheres, atmosphere);
+
+    internal void Remove(Atmosphere atmosphere) => atmospheres.Remove(atmosphere);
 
     private static void AddOnce<T>(List<T> list, T item)
     {

@@ -33,6 +33,18 @@ public sealed class RectTransform : Behaviour
     /// <summary>The window-pixel bounding box of the rectangle (exact when nothing above it is rotated).</summary>
     public UiRect ScreenRect { get; internal set; }
 
+    /// <summary>
+    /// True when a scroll view above clips this element; <see cref="ClipRect"/> is then the
+    /// window-pixel rectangle it shows through (the overlap of every such viewport), as of the
+    /// last layout. Outside it the element is neither drawn nor reached by the pointer.
+    /// </summary>
+    public bool IsClipped { get; internal set; }
+
+    public UiRect ClipRect { get; internal set; }
+
+    /// <summary>Whether a window-pixel point lies in the part that shows (everywhere when nothing clips the element).</summary>
+    public bool ShowsScreenPoint(Vector2 screenPoint) => !IsClipped || ClipRect.Contains(screenPoint);
+
     /// <summary>Anchors to one point of the parent, with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {

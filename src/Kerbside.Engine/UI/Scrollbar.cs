@@ -31,6 +31,9 @@ public sealed class Scrollbar : Behaviour
 
     public Image? Handle { get; set; }
 
+    /// <summary>The scroll view this bar scrolls, if one is bound to it (the mouse wheel over the bar scrolls that view).</summary>
+    public ScrollRect? Owner { get; internal set; }
+
     /// <summary>True while the pointer drags this bar.</summary>
     public bool IsDragged { get; internal set; }
 

@@ -155,6 +155,26 @@ public static class Ui
         return bar;
     }
 
+    /// <summary>
+    /// A scroll view filling its parent (place it through <see cref="UiExtensions.Rect"/>): a window
+    /// that takes the pointer and clips its <see cref="ScrollRect.Content"/>, which spans the
+    /// window across the axis and is <paramref name="contentLength"/> long along it. Put the
+    /// scrolled elements under the content; bind a <see cref="Scrollbar"/> to hold the position.
+    /// </summary>
+    public static ScrollRect ScrollView(Component parent, string name, float contentLength, bool vertical = false)
+    {
+        var view = Element(parent, name);
+        view.Stretch();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = vertical;
+        var content = Element(scroll, "Content");
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = vertical ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+        content.SizeDelta = vertical ? new Vector2(0f, contentLength) : new Vector2(contentLength, 0f);
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>An image showing a camera's render texture (the mini-map); round when the texture asks for a round mask.</summary>
     public static Image TextureImage(Component parent, string name, RenderTexture texture, Vector2 anchor, Vector2 position, Vector2 size)
     {

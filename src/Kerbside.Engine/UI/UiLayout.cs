@@ -33,16 +33,17 @@ public static class UiLayout
         var canvasToScreen = new Matrix3x2(scale, 0f, 0f, -scale, 0f, windowSize.Y);
         var children = canvas.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            LayoutNode(children[i], Vector2.Zero, size, canvasToScreen);
+            LayoutNode(children[i], Vector2.Zero, size, canvasToScreen, false, default);
     }
 
     /// <summary>
     /// Lays out one element inside its parent's rectangle (<paramref name="parentMin"/>,
     /// <paramref name="parentSize"/>), given in the parent's pivot space (Y up), which
     /// <paramref name="parentToScreen"/> maps to window pixels. An object without a rect
-    /// transform passes its parent's rectangle on to its children.
+    /// transform passes its parent's rectangle on to its children. <paramref name="clipped"/> and
+    /// <paramref name="clip"/> are the window-pixel window of the scroll views above, if any.
     /// </summary>
-    private static void LayoutNode(Transform node, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToScreen)
+    private static void LayoutNode(Transform node, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToScreen, bool clipped, UiRect clip)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf || go.GetComponent<Canvas>() is not null)
@@ -68,14 +69,53 @@ public static class UiLayout
             rect.Size = size;
             rect.ScreenMatrix = screen;
             rect.ScreenRect = Bounds(screen, size);
+            rect.IsClipped = clipped;
+            rect.ClipRect = clip;
             childMin = -pivot * size;
             childSize = size;
             childToScreen = pivotToScreen;
             PlaceScrollbarHandle(go);
+            if (go.GetComponent<ScrollRect>() is { Enabled: true } scroll)
+            {
+                PlaceScrollContent(scroll, size);
+                clip = clipped ? clip.Intersect(rect.ScreenRect) : rect.ScreenRect;
+                clipped = true;
+            }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            LayoutNode(children[i], childMin, childSize, childToScreen);
+            LayoutNode(children[i], childMin, childSize, childToScreen, clipped, clip);
+    }
+
+    /// <summary>Pins a scroll view's content to its start edge and slides it to the view's position; the bar's handle shows the visible share.</summary>
+    private static void PlaceScrollContent(ScrollRect scroll, Vector2 viewportSize)
+    {
+        var content = scroll.Content;
+        if (content is null)
+            return;
+        float length, view;
+        if (scroll.Vertical)
+        {
+            content.AnchorMin = new Vector2(content.AnchorMin.X, 1f);
+            content.AnchorMax = new Vector2(content.AnchorMax.X, 1f);
+            content.Pivot = new Vector2(content.Pivot.X, 1f);
+            length = content.SizeDelta.Y;
+            view = viewportSize.Y;
+        }
+        else
+        {
+            content.AnchorMin = new Vector2(0f, content.AnchorMin.Y);
+            content.AnchorMax = new Vector2(0f, content.AnchorMax.Y);
+            content.Pivot = new Vector2(0f, content.Pivot.Y);
+            length = content.SizeDelta.X;
+            view = viewportSize.X;
+        }
+        scroll.ViewportLength = view;
+        scroll.ScrollRange = MathF.Max(0f, length - view);
+        if (scroll.Scrollbar is { } bar)
+            bar.Size = length > view ? view / length : 1f;
+        float offset = scroll.Offset;
+        content.AnchoredPosition = scroll.Vertical ? new Vector2(content.AnchoredPosition.X, offset) : new Vector2(-offset, content.AnchoredPosition.Y);
     }
 
     /// <summary>The counter-clockwise turn about Z in radians (Y up), read from where the X axis goes.</summary>

@@ -13,8 +13,11 @@ namespace Kerbside.Engine;
 /// Only buttons a click at their centre would reach count: a page laid over another hides the
 /// buttons beneath it from the focus as it does from the pointer. The focus shows from the first
 /// navigation key or pad button and hides again when the pointer moves; while it shows, a page
-/// that opens gets its main action focused (its largest primary button). A press that brings the focus back only
+/// that opens gets its main action focused (its largest primary button, one in view first). A press that brings the focus back only
 /// shows it; the next one acts.
+/// Inside a <see cref="ScrollRect"/> the buttons scrolled out of its window stay reachable while
+/// the window itself is: the focus moves onto them and scrolls them into view. The pad's
+/// shoulder buttons and Page Up / Page Down move the focus about one window along its scroll view.
 /// </remarks>
 internal sealed class UiNavigator
 {
@@ -65,8 +68,9 @@ internal sealed class UiNavigator
         var direction = Direction(input, unscaledDeltaTime);
         bool tab = input.GetKeyDown(KeyCode.Tab);
         bool confirm = Confirm(input);
+        int page = Page(input);
         sinceFocus += unscaledDeltaTime;
-        bool asked = direction != Vector2.Zero || tab || confirm || (input.LastDevice == InputDevice.Gamepad && input.AnyInputThisFrame);
+        bool asked = direction != Vector2.Zero || tab || confirm || page != 0 || (input.LastDevice == InputDevice.Gamepad && input.AnyInputThisFrame);
         bool wasShown = FocusVisible;
         if (asked)
             FocusVisible = true;
@@ -101,6 +105,8 @@ internal sealed class UiNavigator
         }
         else if (tab)
             SetFocus(Step(Focused, input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? -1 : 1));
+        else if (page != 0 && PageFrom(Focused, page) is { } paged)
+            SetFocus(paged);
         else if (direction != Vector2.Zero && Nearest(Focused, direction) is { } next)
             SetFocus(next);
     }
@@ -121,8 +127,51 @@ internal sealed class UiNavigator
         if (Focused is not null)
             Focused.IsFocused = false;
         Focused = button;
-        if (button is not null)
-            button.IsFocused = true;
+        if (button is null)
+            return;
+        button.IsFocused = true;
+        if (ScrollRect.Around(button.Transform) is { } scroll)
+            scroll.ScrollIntoView(button.GetComponent<RectTransform>()!);
+    }
+
+    private static int Page(InputState input)
+    {
+        if (input.GetKeyDown(KeyCode.PageUp) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
+            return -1;
+        if (input.GetKeyDown(KeyCode.PageDown) || input.GetGamepadButtonDown(GamepadButton.RightShoulder))
+            return 1;
+        return 0;
+    }
+
+    /// <summary>
+    /// The button of the focus's scroll view nearest to a point one window along from the focus
+    /// (toward the end for a positive <paramref name="page"/>); null outside a scroll view.
+    /// </summary>
+    private Button? PageFrom(Button from, int page)
+    {
+        var scroll = ScrollRect.Around(from.Transform);
+        var viewport = scroll?.GetComponent<RectTransform>();
+        if (scroll is null || viewport is null)
+            return null;
+        var axis = scroll.Vertical ? new Vector2(0f, page) : new Vector2(page, 0f);
+        var window = viewport.ScreenRect;
+        var origin = Centre(from);
+        var target = origin + axis * (scroll.Vertical ? window.Height : window.Width);
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            var b = reachable[i];
+            if (b == from || ScrollRect.Around(b.Transform) != scroll || Vector2.Dot(Centre(b) - origin, axis) <= 1f)
+                continue;
+            float distance = Vector2.DistanceSquared(Centre(b), target);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = b;
+            }
+        }
+        return best;
     }
 
     private static bool Confirm(InputState input) =>
@@ -173,14 +222,16 @@ internal sealed class UiNavigator
         : input.GetKey(key) || input.GetGamepadButton(button) || input.GetPadControl(stick) >= InputState.PadPressThreshold;
 
     /// <summary>The page's main action: the largest primary button (the first in reading order of equals), else the first button.</summary>
-    private Button FirstChoice()
+    private Button FirstChoice() => FirstChoice(inView: true) ?? FirstChoice(inView: false) ?? FirstInReadingOrder();
+
+    private Button? FirstChoice(bool inView)
     {
         Button? best = null;
         float bestArea = 0f;
         for (int i = 0; i < reachable.Count; i++)
         {
             var b = reachable[i];
-            if (!b.PreferredFocus)
+            if (!b.PreferredFocus || (inView && !InView(b)))
                 continue;
             float area = Area(b);
             if (best is null || area > bestArea + 1f || (MathF.Abs(area - bestArea) <= 1f && ReadsBefore(b, best)))
@@ -189,15 +240,25 @@ internal sealed class UiNavigator
                 bestArea = area;
             }
         }
-        if (best is not null)
-            return best;
-        best = reachable[0];
+        return best;
+    }
+
+    private Button FirstInReadingOrder()
+    {
+        var best = reachable[0];
         for (int i = 1; i < reachable.Count; i++)
         {
             if (ReadsBefore(reachable[i], best))
                 best = reachable[i];
         }
         return best;
+    }
+
+    /// <summary>Whether the button's centre shows (not scrolled out of its scroll view's window).</summary>
+    private static bool InView(Button b)
+    {
+        var rect = b.GetComponent<RectTransform>()!;
+        return rect.ShowsScreenPoint(rect.ScreenRect.Center);
     }
 
     private static float Area(Button b)
@@ -296,10 +357,24 @@ internal sealed class UiNavigator
         var rect = button.GetComponent<RectTransform>();
         if (rect is null)
             return false;
+        // Scrolled out of view it still counts while its scroll view's window can be reached.
+        if (ScrollRect.Around(button.Transform) is { } scroll && !rect.ShowsScreenPoint(rect.ScreenRect.Center))
+            return scroll.GetComponent<RectTransform>() is { } viewport && OnScreen(ui, viewport.ScreenRect.Center)
+                && Within(ui.Raycast(viewport.ScreenRect.Center), scroll.GameObject);
         var centre = rect.ScreenRect.Center;
-        var window = ui.WindowSize;
-        if (centre.X < 0f || centre.Y < 0f || centre.X > window.X || centre.Y > window.Y)
-            return false;
-        return UiSystem.FindReceiver(ui.Raycast(centre)) == button;
+        return OnScreen(ui, centre) && UiSystem.FindReceiver(ui.Raycast(centre)) == button;
+    }
+
+    private static bool OnScreen(UiSystem ui, Vector2 point) =>
+        point.X >= 0f && point.Y >= 0f && point.X <= ui.WindowSize.X && point.Y <= ui.WindowSize.Y;
+
+    private static bool Within(GameObject? hit, GameObject ancestor)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+                return true;
+        }
+        return false;
     }
 }

@@ -14,7 +14,9 @@ namespace Kerbside.Engine;
 /// reacts: a plain panel blocks the buttons beneath it, and so does a non-interactable button.
 /// A canvas without an enabled <see cref="GraphicRaycaster"/> is skipped: it neither receives
 /// nor blocks. Nested canvases are laid out and searched as canvases of their own. After the
-/// pointer, the keys and the pad navigate the pages (<see cref="UiNavigator"/>).
+/// pointer, the keys and the pad navigate the pages (<see cref="UiNavigator"/>). Inside a
+/// <see cref="ScrollRect"/> only the part in its window takes the pointer, and the wheel over
+/// the view or its bar scrolls it.
 /// </remarks>
 public sealed class UiSystem : IEngineSystem
 {
@@ -143,7 +145,7 @@ public sealed class UiSystem : IEngineSystem
                 return hit;
         }
         var rect = go.GetComponent<RectTransform>();
-        if (rect is null || !TakesPointer(go) || !rect.ContainsScreenPoint(point))
+        if (rect is null || !TakesPointer(go) || !rect.ContainsScreenPoint(point) || !rect.ShowsScreenPoint(point))
             return null;
         return go;
     }
@@ -151,7 +153,24 @@ public sealed class UiSystem : IEngineSystem
     private static bool TakesPointer(GameObject go) =>
         go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true }
         || go.GetComponent<Button>() is { Enabled: true }
-        || go.GetComponent<Scrollbar>() is { Enabled: true };
+        || go.GetComponent<Scrollbar>() is { Enabled: true }
+        || go.GetComponent<ScrollRect>() is { Enabled: true };
+
+    /// <summary>The scroll view a mouse wheel over <paramref name="hit"/> scrolls: one it lies in, or the one its scrollbar is bound to.</summary>
+    private static ScrollRect? WheelTarget(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.GetComponent<Canvas>() is not null)
+                return null;
+            if (go.GetComponent<ScrollRect>() is { Enabled: true } scroll)
+                return scroll;
+            if (go.GetComponent<Scrollbar>() is { Enabled: true, Interactable: true, Owner: { Enabled: true } owner })
+                return owner;
+        }
+        return null;
+    }
 
     int IEngineSystem.Order => SystemOrder.Ui;
 
@@ -203,6 +222,9 @@ public sealed class UiSystem : IEngineSystem
         }
         if (hoverTarget is not null)
             hoverTarget.IsHovered = true;
+
+        if (input.MouseScroll != 0f && WheelTarget(hit) is { } scroll)
+            scroll.ScrollBy(-input.MouseScroll * scroll.WheelStep);
 
         if (input.GetMouseButtonDown(MouseButton.Left))
             Press(runtime, receiver, point);

@@ -72,6 +72,12 @@ public sealed class RunState
 
     public InstanceSlot<CreateAIplayers> Spawner { get; } = new();
 
+    /// <summary>The look of the district being played (day or night), which vehicles ask when they start.</summary>
+    public InstanceSlot<DistrictLighting> Lighting { get; } = new();
+
+    /// <summary>Every district is played at night: the app's --night preview, set after the run starts.</summary>
+    public bool NightPreview;
+
     // Front end.
 
     /// <summary><c>Settingspage.IsMute</c>: the sound mute chosen in the menu, never stored.</summary>
@@ -136,6 +142,8 @@ public sealed class RunState
         CreatedBus.Clear();
         ResumeOffer.Clear();
         CoinDisplay.Clear();
+        Lighting.Clear();
+        NightPreview = false;
         ChaseView.Clear();
         LevelTraffic.Clear();
         BoardingGroup = FirstBoardingGroup;

@@ -3,7 +3,7 @@ using Kerbside.Engine;
 
 namespace Kerbside.Rendering;
 
-/// <summary>Particles (soft, camera-facing) and the glow around enabled point lights.</summary>
+/// <summary>Particles (soft, camera-facing) and the glow around enabled point lights that have a halo.</summary>
 internal sealed class EffectsRenderer : IDisposable
 {
     private readonly SpriteBatch sprites = new();
@@ -51,7 +51,7 @@ internal sealed class EffectsRenderer : IDisposable
         for (int i = 0; i < pointLights.Count; i++)
         {
             var light = pointLights[i];
-            if ((cullingMask & (1 << light.GameObject.Layer)) == 0)
+            if (light.Type != LightType.Point || !light.Halo || (cullingMask & (1 << light.GameObject.Layer)) == 0)
                 continue;
             float size = 0.9f + 0.35f * light.Intensity;
             var c = light.Color;

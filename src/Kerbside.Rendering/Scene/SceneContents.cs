@@ -27,6 +27,7 @@ internal sealed class SceneContents : IMeshRendererObserver
     /// <summary>Mesh renderers drawn one by one or instanced (not merged), in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Dynamic => dynamic;
 
+    /// <summary>The enabled point and spot lights.</summary>
     public IReadOnlyList<Light> PointLights => pointLights;
 
     /// <summary>The first enabled directional light.</summary>

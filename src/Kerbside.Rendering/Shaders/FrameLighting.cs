@@ -12,4 +12,6 @@ internal struct FrameLighting
     public Vector3 ViewPosition;
     public Vector3 FogColor;
     public float FogDensity;
+    /// <summary>What lit windows give off; black by day.</summary>
+    public Vector3 WindowGlow;
 }

@@ -9,6 +9,12 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor, fogDensity;
     private readonly int emission, facadeOnly, patternTile, lightVP;
+    private readonly int lightCount, lightPos, lightCol, lightDir, windowGlow;
+
+    // Packing room for one upload: every shader is used from the game thread only.
+    private static readonly Vector4[] PackedPos = new Vector4[LightSelection.MaxPerDraw];
+    private static readonly Vector4[] PackedCol = new Vector4[LightSelection.MaxPerDraw];
+    private static readonly Vector4[] PackedDir = new Vector4[LightSelection.MaxPerDraw];
 
     public LitShader(string vertex, string fragment, bool instanced)
     {
@@ -28,6 +34,11 @@ internal sealed unsafe class LitShader : IDisposable
         facadeOnly = GetShaderLocation(Shader, "facadeOnly");
         patternTile = GetShaderLocation(Shader, "patternTile");
         lightVP = GetShaderLocation(Shader, "lightVP");
+        lightCount = GetShaderLocation(Shader, "lightCount");
+        lightPos = GetShaderLocation(Shader, "lightPos");
+        lightCol = GetShaderLocation(Shader, "lightCol");
+        lightDir = GetShaderLocation(Shader, "lightDir");
+        windowGlow = GetShaderLocation(Shader, "windowGlow");
         int shadowMap = GetShaderLocation(Shader, "shadowMap");
         if (shadowMap >= 0)
             SetShaderValue(Shader, shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
@@ -51,6 +62,34 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogDensity, l.FogDensity, ShaderUniformDataType.Float);
+        if (windowGlow >= 0)
+            SetShaderValue(Shader, windowGlow, l.WindowGlow, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The local lights of the next draws: <paramref name="chosen"/> indexes <paramref name="lights"/>.
+    /// Leaves this shader bound, as raylib's own uniform setters do; a draw binds its own.
+    /// </summary>
+    public void SetLights(LightSelection lights, ReadOnlySpan<int> chosen)
+    {
+        int n = Math.Min(chosen.Length, LightSelection.MaxPerDraw);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var l = ref lights[chosen[i]];
+            PackedPos[i] = new Vector4(Handedness.ToRaylib(l.Position), 1f / (l.Range * l.Range));
+            PackedCol[i] = new Vector4(l.Colour, l.CosOuter);
+            PackedDir[i] = new Vector4(Handedness.ToRaylib(l.Direction), l.EdgeSharpness);
+        }
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniform(lightCount, &n, (int)ShaderUniformDataType.Int, 1);
+        if (n == 0)
+            return;
+        fixed (Vector4* p = PackedPos)
+            Rlgl.SetUniform(lightPos, p, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = PackedCol)
+            Rlgl.SetUniform(lightCol, c, (int)ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = PackedDir)
+            Rlgl.SetUniform(lightDir, d, (int)ShaderUniformDataType.Vec4, n);
     }
 
     public void SetEmission(Vector3 rgb) => SetShaderValue(Shader, emission, rgb, ShaderUniformDataType.Vec3);

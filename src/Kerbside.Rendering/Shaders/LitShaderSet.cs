@@ -33,6 +33,15 @@ internal sealed class LitShaderSet : IDisposable
         MergedPlain.SetFrame(lighting);
     }
 
+    /// <summary>The same local lights for every variant (the merged ones take each tile's own afterwards).</summary>
+    public void SetLights(LightSelection lights, ReadOnlySpan<int> chosen)
+    {
+        PerDraw.SetLights(lights, chosen);
+        Instanced.SetLights(lights, chosen);
+        Merged.SetLights(lights, chosen);
+        MergedPlain.SetLights(lights, chosen);
+    }
+
     public void SetLightViewProjection(Matrix4x4 lightViewProjection)
     {
         PerDraw.SetLightViewProjection(lightViewProjection);

@@ -80,10 +80,37 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// Point and spot lights near the draw, chosen on the CPU (at most
+    /// <see cref="LightSelection.MaxPerDraw"/>): position and 1/range², colour times intensity and
+    /// the cone's cosine, the spot's axis and how sharp its edge is. A point light's cone takes
+    /// in every direction, so both kinds run the same code without a branch. The light fades to
+    /// nothing at its range, smoothly, so a pool of lamplight has no rim.
+    /// </summary>
+    private static readonly string LocalLights = $$"""
+        uniform int lightCount;
+        uniform vec4 lightPos[{{LightSelection.MaxPerDraw}}];
+        uniform vec4 lightCol[{{LightSelection.MaxPerDraw}}];
+        uniform vec4 lightDir[{{LightSelection.MaxPerDraw}}];
+        vec3 localLight(vec3 p, vec3 n) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lightCount; i++) {
+                vec3 d = lightPos[i].xyz - p;
+                float d2 = max(dot(d, d), 1e-4);
+                vec3 l = d * inversesqrt(d2);
+                float fall = clamp(1.0 - d2 * lightPos[i].w, 0.0, 1.0);
+                float cone = clamp((dot(-l, lightDir[i].xyz) - lightCol[i].w) * lightDir[i].w, 0.0, 1.0);
+                // Wrapped a quarter: light that grazes the road (a headlight's) still shows on it.
+                sum += lightCol[i].rgb * (fall * fall * cone * cone * clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0));
+            }
+            return sum;
+        }
+        """;
+
+    /// <summary>
     /// Pattern texels either tint the base colour (alpha 0) or replace it (alpha 1: window glass,
     /// mortar). Facade patterns stay off roofs and floors.
     /// </summary>
-    public const string LitFragment = """
+    public static readonly string LitFragment = """
         #version 330
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec2 fragUv;
         uniform sampler2D texture0;
@@ -93,6 +120,7 @@ internal static class ShaderSources
         uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
+        """ + "\n" + LocalLights + "\n" + """
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform sampler2D shadowMap;
@@ -119,7 +147,7 @@ internal static class ShaderSources
             if (diff > 0.0) diff *= sunVisibility(fragPos + n * 0.2, n);
             #endif
             vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 col = base * (amb + sunColor * diff) + emission;
+            vec3 col = base * (amb + sunColor * diff + localLight(fragPos, n)) + emission;
             float d = fogDensity * length(viewPos - fragPos);
             finalColor = vec4(mix(col, fogColor, 1.0 - exp(-d * d)), colDiffuse.a * fragColor.a);
         }
@@ -138,6 +166,21 @@ internal static class ShaderSources
         .ReplaceOnce("+ emission;", "+ fragEmission;");
 
     /// <summary>
+    /// Lit windows at night: about two in five panes of the window pattern glow, chosen by a hash
+    /// of the pane's place on its face and of the face's plane, so no two facades repeat, each a
+    /// little brighter or dimmer. Only the glass lights, never the frames or the wall.
+    /// </summary>
+    private static readonly string WindowLight = $$"""
+        uniform vec3 windowGlow;
+        vec3 windowLight(int pattern, vec4 t, vec3 n) {
+            if (pattern != {{(int)Kerbside.Engine.SurfacePattern.Windows}} || abs(n.y) >= 0.5 || t.b < t.r + 0.08) return vec3(0.0);
+            vec3 pane = vec3(floor(fragUv), floor(dot(fragPos, n) * 0.5 + 0.25));
+            float h = fract(sin(dot(pane, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            return windowGlow * (step(0.6, h) * (0.55 + 0.8 * fract(h * 13.0)));
+        }
+        """;
+
+    /// <summary>
     /// The lit fragment stage for merged static geometry: the vertex alpha names the pattern
     /// (all opaque), whose cell of the atlas is sampled with the unwrapped coordinates' gradients
     /// so the wrap inside the cell leaves no seam.
@@ -152,6 +195,8 @@ internal static class ShaderSources
                 vec4 t = textureGrad(texture0, (cell + fract(fragUv) * {{PatternTextures.AtlasTile}}.0) / atlas, dFdx(fragUv) * scale, dFdy(fragUv) * scale);
             """)
         .ReplaceOnce("if (facadeOnly == 0 || abs(n.y) < 0.5)", "if (!facade || abs(n.y) < 0.5)")
+        .ReplaceOnce("uniform vec3 emission;", "uniform vec3 emission;\n" + WindowLight)
+        .ReplaceOnce("+ emission;", "+ emission + windowLight(pattern, t, n);")
         .ReplaceOnce("colDiffuse.a * fragColor.a", "colDiffuse.a");
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Kerbside.Rendering;
 /// render textures, outlines. Rectangles, circles and rings fill geometrically; other shapes fill
 /// through a scissor on their window-aligned bounds, exact unless the element is rotated.
 /// </summary>
-internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTargets)
+internal sealed class UiImageDrawer(UiIcons icons, UiClip clip, RenderTargetLookup? renderTargets)
 {
     private const float RingInner = 0.7f;
     private const float OutlineWidth = 2f;
@@ -108,9 +108,9 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTar
                 UiShapes.RoundedRect(part.X, part.Y, part.Width, part.Height, image.CornerRadius, ppu, c);
                 break;
             default:
-                BeginScissor(part, toScreen);
+                clip.Narrow(ScreenBounds(part, toScreen));
                 DrawShape(image, new UiRect(0f, 0f, size.X, size.Y), ppu, c);
-                Raylib.EndScissorMode();
+                clip.Restore();
                 break;
         }
     }
@@ -132,9 +132,9 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTar
                 break;
             default:
                 // Other shapes sweep a pie big enough to cover their corners, cut to their rectangle.
-                BeginScissor(new UiRect(0f, 0f, size.X, size.Y), toScreen);
+                clip.Narrow(ScreenBounds(new UiRect(0f, 0f, size.X, size.Y), toScreen));
                 UiShapes.Sector(centre, size.Length() * 0.5f, from, to, ppu, c);
-                Raylib.EndScissorMode();
+                clip.Restore();
                 break;
         }
     }
@@ -183,7 +183,7 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTar
         }
     }
 
-    private static void BeginScissor(UiRect local, Matrix3x2 toScreen)
+    private static UiRect ScreenBounds(UiRect local, Matrix3x2 toScreen)
     {
         var a = Vector2.Transform(local.Min, toScreen);
         var b = Vector2.Transform(local.Max, toScreen);
@@ -191,7 +191,6 @@ internal sealed class UiImageDrawer(UiIcons icons, RenderTargetLookup? renderTar
         var d = Vector2.Transform(new Vector2(local.Right, local.Y), toScreen);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        int x = (int)MathF.Floor(min.X), y = (int)MathF.Floor(min.Y);
-        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Level;
@@ -10,13 +11,15 @@ namespace Kerbside.Game.Tests.Frontend;
 /// <summary>The real menu scene in the headless host, as the first or a later visit of a run.</summary>
 internal sealed class MenuHarness : IDisposable
 {
-    /// <summary>Stands in for the level scene, so a chosen level's load can be seen without building the city.</summary>
+    /// <summary>Stands in for the first level scene, so a chosen level's load can be seen without building the city.</summary>
     public const string LevelFixture = "LEVEL1_R";
 
     private readonly GameTestHost testHost = new(content: static runtime =>
     {
         MenuScene.Register(runtime);
-        runtime.Scenes.Register(LevelFixture, 2, static () => _ = new GameObject("LevelFixture"));
+        // Every built district's scene has a stand-in, as the game registers those and no others.
+        foreach (var district in DistrictCatalogue.Built)
+            runtime.Scenes.Register(district.SceneName, GameScenes.MenuIndex + district.SceneNumber, static () => _ = new GameObject("LevelFixture"));
     });
 
     /// <param name="returning">True: the menu was already shown in this run (back from a level).</param>

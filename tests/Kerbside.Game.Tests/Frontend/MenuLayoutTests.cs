@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Frontend;
 using System.Numerics;
 using Xunit;
 
@@ -41,6 +42,52 @@ public sealed class MenuLayoutTests
         }
     }
 
+    public static TheoryData<int, int> Windows() => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheLevelList_LinesUpEachDistrictsFiveCards_UnderItsName_DistrictsSideBySide(int width, int height)
+    {
+        using var menu = new MenuHarness();
+        menu.OpenLevels();
+        var ui = menu.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
+
+        var page = menu.Parts.LevelPage;
+        var districts = page.Districts;
+        for (int d = 0; d < districts.Length; d++)
+        {
+            var group = districts[d].ScreenRect;
+            var name = districts[d].Transform.Find("Header/Name")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            if (d > 0)
+            {
+                var before = districts[d - 1].ScreenRect;
+                Assert.Equal(before.Y, group.Y, 1);
+                Assert.True(before.Right < group.X, $"district {d + 1} starts right of district {d}");
+            }
+            var first = Card(page, d, 0);
+            float pitch = Card(page, d, 1).X - first.X;
+            for (int k = 0; k < 5; k++)
+            {
+                var card = Card(page, d, k);
+                Assert.Equal(first.Y, card.Y, 1);
+                Assert.Equal(first.Height, card.Height, 1);
+                Assert.Equal(first.X + k * pitch, card.X, 1);
+                Assert.True(card.X >= group.X && card.Right <= group.Right && card.Bottom <= group.Bottom, $"card {k + 1} of district {d + 1} leaves its panel");
+                Assert.True(name.Bottom <= card.Y, $"the name of district {d + 1} stands over its cards");
+            }
+        }
+        // The window the cards show through: clear of the top bar and of the scrollbar.
+        var window = page.Strip.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var top in new Component[] { page.Back, page.Store })
+            Assert.True(top.GetComponent<RectTransform>()!.ScreenRect.Bottom < window.Y);
+        Assert.True(window.Bottom < page.Scrollbar.GetComponent<RectTransform>()!.ScreenRect.Y);
+    }
+
+    private static UiRect Card(LevelListPageParts page, int district, int index) =>
+        page.Levels[district * 5 + index].GetComponent<RectTransform>()!.ScreenRect;
+
     [Fact]
     public void OnALockedLevelCard_ThePadlockCoversNoLineOfTheCard()
     {
@@ -68,7 +115,10 @@ public sealed class MenuLayoutTests
         }
     }
 
-    /// <summary>The drawn parts of a page: its children with an image, looking through plain groups (columns of rows) to theirs.</summary>
+    /// <summary>
+    /// The drawn parts of a page: its children with an image, looking through plain groups
+    /// (columns of rows) to theirs; a scroll view is one part, its window (nothing of it draws outside).
+    /// </summary>
     private static void Collect(Transform node, List<(string Name, UiRect Rect)> parts)
     {
         foreach (var child in node.Children)
@@ -76,7 +126,7 @@ public sealed class MenuLayoutTests
             var go = child.GameObject;
             if (!go.ActiveSelf)
                 continue;
-            if (go.GetComponent<Image>() is not null)
+            if (go.GetComponent<Image>() is not null || go.GetComponent<ScrollRect>() is not null)
                 parts.Add((go.Name, go.GetComponent<RectTransform>()!.ScreenRect));
             else if (go.GetComponent<Text>() is null && go.GetComponent<RectTransform>() is not null)
                 Collect(child, parts);

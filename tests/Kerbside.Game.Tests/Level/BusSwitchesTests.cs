@@ -75,13 +75,16 @@ public sealed class BusSwitchesTests
         host.Step();
         Assert.False(indicators.Left[1].ActiveSelf || indicators.Right[1].ActiveSelf);
 
+        // By day the headlights start off; the key (or the pad) lights the glass and the beam.
         var lamps = root.GetComponent<HeadlampSwitch>()!;
-        Assert.True(lamps.IsOn && lamps.Lamps[0].ActiveSelf);
+        Assert.False(lamps.IsOn || lamps.Lights!.Headlamps[0].ActiveSelf || lamps.Lights.Beam.Enabled);
         host.Input.SetGamepadButton(GamepadButton.West, true);
         host.Step();
         host.Input.SetGamepadButton(GamepadButton.West, false);
         host.Step();
-        Assert.False(lamps.IsOn || lamps.Lamps[0].ActiveSelf);
+        Assert.True(lamps.IsOn && lamps.Lights.Headlamps[0].ActiveSelf && lamps.Lights.Beam.Enabled && lamps.Lights.Tail.Enabled);
+        host.TapInOneFrame(KeyCode.L);
+        Assert.False(lamps.IsOn || lamps.Lights.Headlamps[0].ActiveSelf || lamps.Lights.Beam.Enabled);
 
         var horn = root.GetComponent<BusHorn>()!;
         host.TapInOneFrame(KeyCode.H);

@@ -11,7 +11,8 @@ internal sealed class TrafficLevel : IDisposable
 {
     private readonly GameTestHost test;
 
-    public TrafficLevel(int seed = 1, int level = 1, int bus = 1)
+    /// <param name="night">Play the district at night, as the app's --night does.</param>
+    public TrafficLevel(int seed = 1, int level = 1, int bus = 1, bool night = false)
     {
         test = new GameTestHost(seed, static runtime =>
         {
@@ -20,6 +21,7 @@ internal sealed class TrafficLevel : IDisposable
             BusTemplates.Register(runtime);
             TrafficTemplates.Register(runtime);
         });
+        test.Run.NightPreview = night;
         Kerbside.Game.Frontend.Storepage.Initializedata();
         UIcontrol.Selectedlevelnumber = level;
         UIcontrol.Selectedbus = bus;

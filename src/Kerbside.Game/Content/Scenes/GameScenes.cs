@@ -41,6 +41,9 @@ public static class GameScenes
     public const string DistrictPreview = "DistrictPreview";
     public const int DistrictPreviewIndex = 90;
 
+    public const string RailYardPreview = "RailYardPreview";
+    public const int RailYardPreviewIndex = 91;
+
     public const string UiTest = "UiTest";
     public const int UiTestIndex = 901;
 

@@ -3,7 +3,6 @@ using Kerbside.Game.Cabin;
 using Kerbside.Game.Content.Characters;
 using Kerbside.Game.Content.District;
 using Kerbside.Game.Level;
-using System.Numerics;
 using Kerbside.Game.Run;
 
 namespace Kerbside.Game.Content.Scenes;
@@ -42,9 +41,9 @@ public static class LevelScene
     private static void Build(DistrictEntry entry)
     {
         var layout = DistrictCatalogue.Load(entry);
-        AddSun(layout.Look);
         var camera = AddCamera(layout.Look);
         var district = DistrictBuilder.Build(layout, null);
+        DistrictLighting.Build(district, night: layout.IsNight || RunState.Current.NightPreview);
         var signals = SignalStage.Build(district.SignalHeads);
         Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
@@ -85,16 +84,6 @@ public static class LevelScene
         var move = parts.Root.AddComponent<Charactermove>();
         move._Thisanim = parts.Animator;
         return move;
-    }
-
-    private static void AddSun(DistrictLook look)
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(new Vector3(look.SunPitch, look.SunYaw, 0f));
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = look.SunColor;
-        light.Intensity = look.SunIntensity;
     }
 
     private static BusChaseCamera AddCamera(DistrictLook look)

@@ -46,7 +46,7 @@ public static class MenuScene
         garage.Allbusesgrp = stage.Allbusesgrp;
         var garageParts = GaragePage.Build(canvas, garage);
         var levels = Ui.Page(canvas, "Levelselection").GameObject.AddComponent<Levelselection>();
-        var levelParts = LevelListPage.Build(canvas, levels, DistrictCatalogue.BuiltLevels.ToList(), LevelScene.Themenumbers);
+        var levelParts = LevelListPage.Build(canvas, levels, LevelScene.Themenumbers);
         var store = Ui.Page(canvas, "Storepage").GameObject.AddComponent<Storepage>();
         var (storePanel, storeBack) = StorePage.Build(store);
         var loading = AddLoadingOverlay();

@@ -65,7 +65,7 @@ public static class BusTemplates
         indicators.Car = parts.CarController;
         indicators.Left = parts.LeftIndicators;
         indicators.Right = parts.RightIndicators;
-        parts.Root.AddComponent<HeadlampSwitch>().Lamps = parts.Headlights;
+        parts.Root.AddComponent<HeadlampSwitch>().Lights = parts.RunningLights;
         var horn = parts.Root.AddComponent<BusHorn>();
         horn.Source = Source(parts.Root.Transform, "Hornsound", SoundBank.Horn, loop: false);
         horn.Source.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, parts.Model.Length * 0.5f);

@@ -55,6 +55,7 @@ public static class TrafficTemplates
         // One-way on purpose: the circuit lies on right-hand lanes, so a reversed route would meet the traffic head-on.
         car.Istwoway = false;
         parts.Detector.AddComponent<CheckAIplayers>();
+        parts.Vehicle.AddComponent<NightLamps>().Lights = parts.RunningLights;
         PlaceRayOrigins(parts);
         return parts;
     }

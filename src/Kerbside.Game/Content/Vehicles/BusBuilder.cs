@@ -64,6 +64,7 @@ public static class BusBuilder
             Steeringwheel = cab.Steeringwheel,
             HandTargets = cab.HandTargets,
             Headlights = lampSet.Headlights,
+            RunningLights = lampSet.Running,
             BrakeLights = lampSet.BrakeLights,
             LeftIndicators = lampSet.LeftIndicators,
             RightIndicators = lampSet.RightIndicators,

@@ -32,6 +32,7 @@ internal sealed class BusMaterials
     public Material IndicatorLit { get; } = PartFactory.Emissive(new Color(1f, 0.62f, 0.08f), 1.6f);
     public Material LampGlass { get; } = new(new Color(0.62f, 0.64f, 0.66f));
     public Material TailLamp { get; } = new(new Color(0.45f, 0.05f, 0.05f));
+    public Material TailLampLit { get; } = PartFactory.Emissive(new Color(0.8f, 0.07f, 0.05f), 0.8f);
     public Material BrakeLamp { get; } = PartFactory.Emissive(new Color(1f, 0.1f, 0.08f), 1.5f);
     public Material Sign { get; } = PartFactory.Emissive(new Color(1f, 0.7f, 0.15f), 1.1f);
     public Material Floor { get; } = new(new Color(0.32f, 0.34f, 0.36f));

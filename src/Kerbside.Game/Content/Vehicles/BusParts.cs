@@ -74,6 +74,9 @@ public sealed record BusParts
 
     public required GameObject[] Headlights { get; init; }
 
+    /// <summary>The headlamps with their beam and the tail lamps, switched together by the headlamp switch.</summary>
+    public required RunningLights RunningLights { get; init; }
+
     /// <summary>Emissive brake lamps, inactive (off) at start.</summary>
     public required GameObject[] BrakeLights { get; init; }
 

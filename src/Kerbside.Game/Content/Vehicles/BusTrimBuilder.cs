@@ -7,7 +7,7 @@ namespace Kerbside.Game.Content.Vehicles;
 /// <summary>Bonnet, bumpers, lamps, mirrors and the destination sign: the details that make a box read as a bus.</summary>
 internal static class BusTrimBuilder
 {
-    /// <summary>Builds the trim; returns the lamps that switch: headlights (lit), brake lights and indicators (both off).</summary>
+    /// <summary>Builds the trim; returns the lamps that switch: headlights (lit, with the running lights off), brake lights and indicators (both off).</summary>
     public static BusLamps Build(BusLayout l, BusMaterials m, Transform body)
     {
         float front = l.Model.Length * 0.5f;
@@ -23,6 +23,7 @@ internal static class BusTrimBuilder
         var brakeLights = new GameObject[2];
         var leftIndicators = new GameObject[2];
         var rightIndicators = new GameObject[2];
+        var tailLamps = new MeshRenderer[2];
         float lampZ = front + 0.015f;
         float lampY = l.BonnetLength > 0f ? l.BonnetHeight - 0.4f : l.BodyBottom + 0.52f;
         float lampX = l.BonnetLength > 0f ? BonnetHalfWidth(l) - 0.28f : l.HalfWidth - BusLayout.Chamfer - 0.3f;
@@ -42,7 +43,8 @@ internal static class BusTrimBuilder
 
             float tailX = side * (l.HalfWidth - BusLayout.Chamfer - 0.16f);
             float tailY = l.BodyBottom + 0.75f;
-            Box("TailLamp" + suffix, body, new Vector3(tailX, tailY, rear - 0.01f), new Vector3(0.24f, 0.5f, 0.04f), m.TailLamp);
+            tailLamps[i] = Box("TailLamp" + suffix, body, new Vector3(tailX, tailY, rear - 0.01f), new Vector3(0.24f, 0.5f, 0.04f), m.TailLamp)
+                .GetComponent<MeshRenderer>()!;
             brakeLights[i] = Box("BrakeLight" + suffix, body, new Vector3(tailX, tailY + 0.1f, rear - 0.035f), new Vector3(0.2f, 0.22f, 0.02f), m.BrakeLamp);
             brakeLights[i].SetActive(false);
             var rearIndicatorAt = new Vector3(tailX, tailY - 0.34f, rear - 0.01f);
@@ -56,7 +58,16 @@ internal static class BusTrimBuilder
 
         BuildSign(l, m, body);
         Box("Badge", body, new Vector3(0f, l.BonnetLength > 0f ? l.BonnetHeight - 0.25f : l.BodyBottom + 0.5f, front + 0.02f), new Vector3(0.3f, 0.12f, 0.03f), m.Accent);
-        return new BusLamps(headlights, brakeLights, leftIndicators, rightIndicators);
+        var running = new RunningLights
+        {
+            Beam = RunningLights.MakeBeam(body, new Vector3(0f, lampY, lampZ + 0.3f), 34f, 3.2f),
+            Tail = RunningLights.MakeTail(body, new Vector3(0f, l.BodyBottom + 0.75f, rear - 0.05f)),
+            TailLamps = tailLamps,
+            TailUnlit = m.TailLamp,
+            TailLit = m.TailLampLit,
+            Headlamps = headlights,
+        };
+        return new BusLamps(headlights, brakeLights, leftIndicators, rightIndicators, running);
     }
 
     private static float BonnetHalfWidth(BusLayout l) => l.Model.Style switch

@@ -1,20 +1,21 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Scenes;
 
 namespace Kerbside.Game.Content.Vehicles;
 
-/// <summary>The headlights on the bound key: on when the bus leaves the depot, as a bus drives by day too.</summary>
+/// <summary>
+/// The bus's headlights (with its tail lamps) on the bound key. They start on at night and off
+/// in a district played by day; outside a level (the garage) they show lit.
+/// </summary>
 public sealed class HeadlampSwitch : Behaviour
 {
-    public GameObject[] Lamps { get; set; } = [];
+    public RunningLights? Lights { get; set; }
 
-    public bool IsOn { get; private set; } = true;
+    public bool IsOn => Lights?.IsOn ?? false;
 
-    public void Toggle()
-    {
-        IsOn = !IsOn;
-        for (int i = 0; i < Lamps.Length; i++)
-            Lamps[i].SetActive(IsOn);
-    }
+    public void Toggle() => Lights?.Switch(!IsOn);
+
+    protected override void Start() => Lights?.Switch(DistrictLighting.Current?.IsNight ?? true);
 
     protected override void Update()
     {

@@ -20,6 +20,7 @@ internal sealed class TrafficMaterials
     public static readonly Material Chrome = new(new Color(0.8f, 0.82f, 0.85f));
     public static readonly Material Headlamp = PartFactory.Emissive(new Color(1f, 0.97f, 0.88f), 1.1f);
     public static readonly Material TailLamp = new(new Color(0.55f, 0.06f, 0.05f));
+    public static readonly Material TailLampLit = PartFactory.Emissive(new Color(0.8f, 0.07f, 0.05f), 0.8f);
     public static readonly Material BrakeLens = new(new Color(0.85f, 0.1f, 0.08f));
     public static readonly Material Indicator = new(new Color(0.95f, 0.55f, 0.1f));
     public static readonly Material Plate = new(new Color(0.95f, 0.95f, 0.9f));

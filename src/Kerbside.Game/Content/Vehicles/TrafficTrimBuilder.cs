@@ -7,8 +7,8 @@ namespace Kerbside.Game.Content.Vehicles;
 /// <summary>Lamps, bumpers, mirrors, plates and the pieces that tell one vehicle from another (light bar, taxi sign, spoiler).</summary>
 internal static class TrafficTrimBuilder
 {
-    /// <summary>Builds the trim; returns the two brake lights (switched off) and the light bar, if any.</summary>
-    public static (Light[] BrakeLights, GameObject? LightBar) Build(TrafficLayout l, TrafficMaterials m, Transform body)
+    /// <summary>Builds the trim; returns the two brake lights and the running lights (all switched off) and the light bar, if any.</summary>
+    public static (Light[] BrakeLights, RunningLights Running, GameObject? LightBar) Build(TrafficLayout l, TrafficMaterials m, Transform body)
     {
         var model = l.Model;
         float front = l.HalfLength;
@@ -23,6 +23,7 @@ internal static class TrafficTrimBuilder
         float headY = truck ? l.Clearance + bumperHeight + 0.25f : l.Belt - 0.14f;
         float tailY = truck ? l.Clearance + bumperHeight + 0.25f : l.Belt - 0.12f;
         var brakeLights = new Light[2];
+        var tailLamps = new MeshRenderer[2];
         for (int i = 0; i < 2; i++)
         {
             int side = i == 0 ? -1 : 1;
@@ -30,7 +31,8 @@ internal static class TrafficTrimBuilder
             float x = side * (l.HalfWidth - 0.24f);
             Box("Headlight" + suffix, body, new Vector3(x, headY, front + 0.004f), new Vector3(0.3f, 0.11f, 0.02f), TrafficMaterials.Headlamp);
             Box("Indicator" + suffix, body, new Vector3(side * (l.HalfWidth - 0.06f), headY, front + 0.004f), new Vector3(0.08f, 0.08f, 0.02f), TrafficMaterials.Indicator);
-            Box("TailLamp" + suffix, body, new Vector3(x, tailY, -front - 0.004f), new Vector3(0.3f, 0.12f, 0.02f), TrafficMaterials.TailLamp);
+            tailLamps[i] = Box("TailLamp" + suffix, body, new Vector3(x, tailY, -front - 0.004f), new Vector3(0.3f, 0.12f, 0.02f), TrafficMaterials.TailLamp)
+                .GetComponent<MeshRenderer>()!;
             var brake = Box("BrakeLight" + suffix, body, new Vector3(x, tailY, -front - 0.012f), new Vector3(0.2f, 0.08f, 0.01f), TrafficMaterials.BrakeLens);
             var lamp = brake.AddComponent<Light>();
             lamp.Type = LightType.Point;
@@ -45,13 +47,22 @@ internal static class TrafficTrimBuilder
             Box("Mirror" + suffix, body, new Vector3(side * (l.HalfWidth + (truck ? 0.18f : 0.09f)), mirrorY, mirrorZ), new Vector3(truck ? 0.06f : 0.14f, truck ? 0.4f : 0.1f, truck ? 0.18f : 0.06f), TrafficMaterials.Trim);
         }
 
+        var running = new RunningLights
+        {
+            Beam = RunningLights.MakeBeam(body, new Vector3(0f, headY, front + 0.3f), 24f, 2.4f),
+            Tail = RunningLights.MakeTail(body, new Vector3(0f, tailY, -front - 0.05f)),
+            TailLamps = tailLamps,
+            TailUnlit = TrafficMaterials.TailLamp,
+            TailLit = TrafficMaterials.TailLampLit,
+        };
+
         GameObject? lightBar = null;
         if (model.HasLightBar)
             lightBar = BuildLightBar(l, body);
         if (model.RoofSign)
             Box("RoofSign", body, new Vector3(0f, model.Height + 0.09f, (l.CabinFront + l.CabinRear) * 0.5f), new Vector3(0.6f, 0.18f, 0.22f), TrafficMaterials.TaxiSign);
         BuildExtras(l, m, body);
-        return (brakeLights, lightBar);
+        return (brakeLights, running, lightBar);
     }
 
     private static GameObject BuildLightBar(TrafficLayout l, Transform body)

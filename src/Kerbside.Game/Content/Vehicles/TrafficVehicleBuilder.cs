@@ -28,7 +28,7 @@ public static class TrafficVehicleBuilder
         var vehicle = new GameObject("Vehicle", root.Transform) { Tag = GameTags.AI, Layer = VehicleLayer };
         var body = new GameObject("Body", vehicle.Transform);
         var carBody = TrafficBodyBuilder.Build(l, m, body.Transform);
-        var (brakeLights, lightBar) = TrafficTrimBuilder.Build(l, m, body.Transform);
+        var (brakeLights, running, lightBar) = TrafficTrimBuilder.Build(l, m, body.Transform);
         var wheelMeshes = BuildWheelMeshes(l, vehicle.Transform);
 
         var rigidbody = vehicle.AddComponent<Rigidbody>();
@@ -87,6 +87,7 @@ public static class TrafficVehicleBuilder
             RaycastobjLeft = rayLeft,
             RaycastobjRight = rayRight,
             Brakelights = brakeLights,
+            RunningLights = running,
             Thisaudio = engine,
             Siresound = siren,
             Vehiclesound = SoundBank.Engine,

@@ -47,6 +47,9 @@ public sealed record TrafficVehicleParts
     /// <summary>The two brake lamps, switched off.</summary>
     public required Light[] Brakelights { get; init; }
 
+    /// <summary>Headlight beam and tail lamps, switched off; on at night.</summary>
+    public required RunningLights RunningLights { get; init; }
+
     /// <summary>Engine sound source (clip set, not playing).</summary>
     public required AudioSource Thisaudio { get; init; }
 

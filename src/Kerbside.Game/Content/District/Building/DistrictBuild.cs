@@ -5,7 +5,8 @@ namespace Kerbside.Game.Content.District;
 /// <summary>What <see cref="DistrictBuilder.Build"/> made: the static city and the few pieces a level switches or refers to.</summary>
 public sealed class DistrictBuild
 {
-    internal DistrictBuild(DistrictLayout layout, RoadNetwork network, GameObject root, IReadOnlyList<SignalHead> signalHeads, IReadOnlyList<StopBuild> stops, IReadOnlyList<GameObject> solids, int objectCount)
+    internal DistrictBuild(DistrictLayout layout, RoadNetwork network, GameObject root, IReadOnlyList<SignalHead> signalHeads, IReadOnlyList<StopBuild> stops, IReadOnlyList<GameObject> solids,
+        IReadOnlyList<Light> streetLamps, int objectCount)
     {
         Layout = layout;
         Network = network;
@@ -13,6 +14,7 @@ public sealed class DistrictBuild
         SignalHeads = signalHeads;
         Stops = stops;
         Solids = solids;
+        StreetLamps = streetLamps;
         ObjectCount = objectCount;
     }
 
@@ -31,6 +33,9 @@ public sealed class DistrictBuild
 
     /// <summary>The pieces a vehicle cannot pass through (streets, pavements, kerbs, buildings, walls); each carries a box collider of its own size.</summary>
     public IReadOnlyList<GameObject> Solids { get; }
+
+    /// <summary>The light of every lamp post, switched off as built.</summary>
+    public IReadOnlyList<Light> StreetLamps { get; }
 
     /// <summary>Scene objects created, the root included.</summary>
     public int ObjectCount { get; }

@@ -12,6 +12,7 @@ public sealed partial class DistrictBuilder
     private static readonly Color[] Leaves = { Color.FromHex("#4F8A3C"), Color.FromHex("#3E7A37"), Color.FromHex("#6A9A42"), Color.FromHex("#5C8F4A") };
     private static readonly Color Iron = Color.FromHex("#3A3F45");
     private static readonly Color Wood = Color.FromHex("#9A6B43");
+    private static readonly Color LampLight = Color.FromHex("#FFD8A0");
 
     /// <summary>Lamps on the kerb, trees in the forecourts, bollards and bins at the corners.</summary>
     private void BuildStreetFurniture()
@@ -91,6 +92,17 @@ public sealed partial class DistrictBuilder
         Piece(g, "LampPole", PrimitiveMesh.Cylinder, foot + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), 0f, Mat(Iron));
         var head = foot + new Vector3(0f, 6f, 0f) + Compass.Direction(facing) * 0.6f;
         Box(g, "LampHead", head, new Vector3(0.35f, 0.18f, 1.4f), facing, Glow(Color.FromHex("#FFE9B8"), 0.5f));
+        // Its light, switched off: the district's look turns the lamps on after dark.
+        var bulb = new GameObject("LampLight", g);
+        objectCount++;
+        bulb.Transform.Position = head - new Vector3(0f, 0.25f, 0f);
+        var light = bulb.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = LampLight;
+        light.Intensity = 1.25f;
+        light.Range = 15f;
+        light.Enabled = false;
+        streetLamps.Add(light);
     }
 
     private void Bench(Transform g, Vector3 foot, float facing)

@@ -6,7 +6,8 @@ namespace Kerbside.Game.Content.District;
 /// <summary>
 /// Builds the district as scene objects: streets on the road layer, pavements and kerbs, paint,
 /// blocks with buildings and landmarks, street furniture, stops and traffic lights. Everything is
-/// static (merged by the renderer) except the signal lamps, which the level switches.
+/// static (merged by the renderer) except the signal lamps, which the level switches, and the
+/// street lamps' lights, left off for the district's look to switch on after dark.
 /// </summary>
 public sealed partial class DistrictBuilder
 {
@@ -19,6 +20,7 @@ public sealed partial class DistrictBuilder
     private readonly Dictionary<(Color, SurfacePattern, float), Material> materials = new();
     private readonly List<GameObject> solids = new();
     private readonly List<SignalHead> heads = new();
+    private readonly List<Light> streetLamps = new();
     private readonly List<StopBuild> stopBuilds = new();
     private readonly GameObject root;
     private int objectCount;
@@ -39,7 +41,7 @@ public sealed partial class DistrictBuilder
         var builder = new DistrictBuilder(layout, parent);
         var network = RoadNetwork.Build(layout);
         builder.BuildAll();
-        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.objectCount);
+        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.streetLamps, builder.objectCount);
     }
 
     private void BuildAll()
