@@ -31,12 +31,17 @@ public sealed class GiveWayWatch(float junctionClearance)
     public bool IsClear(GiveWay giveWay)
     {
         if (giveWay.Ring is { } ring)
-            return !RingTrafficComing(ring, giveWay.EntryAngle);
+            return !RingTrafficComing(ring, giveWay.EntryAngle, ring.Clearance);
         return IsClear(giveWay.Oncoming!);
     }
 
-    /// <summary>True while a traffic vehicle on the ring will reach the entry soon.</summary>
-    private static bool RingTrafficComing(Roundabout ring, float entryAngle)
+    /// <summary>
+    /// True while a traffic vehicle will soon pass the entry at <paramref name="entryAngle"/>: on the
+    /// ring coming round towards it, or joining the ring at an entry before it (a long bus is slow
+    /// to clear its entry, and a vehicle joining upstream is at the entry by then). One held at an
+    /// entry, or leaving the ring, does not count.
+    /// </summary>
+    private static bool RingTrafficComing(Roundabout ring, float entryAngle, float clearance)
     {
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
         if (traffic is null)
@@ -44,15 +49,32 @@ public sealed class GiveWayWatch(float junctionClearance)
         for (int i = 0; i < traffic.Count; i++)
         {
             var car = traffic[i];
-            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy || car.IsRedSignal)
                 continue;
-            // A vehicle on the ring counts even while it slows (for the bus, say); one held at an entry is not on it.
             var t = car.Transform;
-            if (!car.IsRedSignal && ring.Approaches(t.Position, t.Forward, entryAngle, RoundaboutYield.Reach))
-                return true;
+            var offset = t.Position - ring.Centre;
+            offset.Y = 0f;
+            float r = offset.Length();
+            if (r < ring.IslandRadius || r > clearance)
+                continue;
+            float ahead = (entryAngle - Roundabout.AngleOf(offset)) % 360f;
+            if (ahead < 0f)
+                ahead += 360f;
+            if (ahead > RingWatch && ahead < 350f)
+                continue;
+            var forward = t.Forward;
+            if ((forward.X * offset.X + forward.Z * offset.Z) / r > LeavingCosine)
+                continue;
+            return true;
         }
         return false;
     }
+
+    /// <summary>How far round the ring before its entry (degrees) the bus watches: the next entry upstream included.</summary>
+    private const float RingWatch = 140f;
+
+    /// <summary>A vehicle heading within about 45° of straight out from the centre is leaving the ring.</summary>
+    private const float LeavingCosine = 0.7f;
 
     public bool IsClear(Lane oncoming)
     {
