@@ -16,4 +16,6 @@ public enum SurfacePattern
     Hatch,
     /// <summary>Brick courses.</summary>
     Brick,
+    /// <summary>Vertical ribs of corrugated sheet, for sheds and warehouses.</summary>
+    Corrugated,
 }

@@ -163,40 +163,49 @@ public sealed class RoutePlanner
     /// Every light detector volume the bus's outline sweeps while its rear axle follows the line
     /// (its heading is the line's there), with the stretch of the line over which it overlaps,
     /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
+    /// A level crossing's approaches are lights of their own: closed, they hold the bus as a red does.
     /// </summary>
     private List<SignalCheckpoint> SweptDetectors(DrivePath path)
+    {
+        var result = new List<SignalCheckpoint>();
+        foreach (var junction in network.Layout.Signals)
+        {
+            foreach (var approach in junction.Approaches)
+                AddIfSwept(result, path, approach);
+        }
+        foreach (var crossing in network.Layout.Crossings)
+        {
+            foreach (var approach in crossing.Approaches)
+                AddIfSwept(result, path, approach);
+        }
+        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
+        return result;
+    }
+
+    private void AddIfSwept(List<SignalCheckpoint> result, DrivePath path, SignalApproach approach)
     {
         const float step = 0.5f;
         // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
         const float margin = 0.8f;
-        var result = new List<SignalCheckpoint>();
         var size = SignalApproach.DetectorSize;
-        foreach (var junction in network.Layout.Signals)
+        var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
+        float enter = float.NaN, exit = float.NaN;
+        for (float s = 0f; s <= path.Length; s += step)
         {
-            foreach (var approach in junction.Approaches)
+            var forward = path.DirectionAt(s);
+            var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, margin, margin);
+            if (!outline.Overlaps(detector))
             {
-                var detector = SweptBox.Of(approach.Detector.Position, approach.Detector.Forward, 0.5f * size.Z, 0.5f * size.X);
-                float enter = float.NaN, exit = float.NaN;
-                for (float s = 0f; s <= path.Length; s += step)
-                {
-                    var forward = path.DirectionAt(s);
-                    var outline = SweptBox.OfBus(bus, path.PointAt(s), forward, margin, margin);
-                    if (!outline.Overlaps(detector))
-                    {
-                        if (!float.IsNaN(enter))
-                            break;
-                        continue;
-                    }
-                    if (float.IsNaN(enter))
-                        enter = s;
-                    exit = s;
-                }
                 if (!float.IsNaN(enter))
-                    result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+                    break;
+                continue;
             }
+            if (float.IsNaN(enter))
+                enter = s;
+            exit = s;
         }
-        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
-        return result;
+        if (!float.IsNaN(enter))
+            result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>

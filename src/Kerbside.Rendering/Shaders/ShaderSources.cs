@@ -188,7 +188,7 @@ internal static class ShaderSources
     public static readonly string MergedFragment = LitFragment
         .ReplaceOnce("    vec4 t = texture(texture0, fragUv);", $$"""
                 int pattern = int(fragColor.a * 255.0 + 0.5);
-                bool facade = pattern == {{(int)Kerbside.Engine.SurfacePattern.Windows}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Brick}};
+                bool facade = pattern == {{(int)Kerbside.Engine.SurfacePattern.Windows}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Brick}} || pattern == {{(int)Kerbside.Engine.SurfacePattern.Corrugated}};
                 const vec2 atlas = vec2({{PatternTextures.AtlasWidth}}.0, {{PatternTextures.AtlasCell}}.0);
                 vec2 cell = vec2(float(pattern) * {{PatternTextures.AtlasCell}}.0 + {{PatternTextures.AtlasPad}}.0, {{PatternTextures.AtlasPad}}.0);
                 vec2 scale = vec2({{PatternTextures.AtlasTile}}.0) / atlas;

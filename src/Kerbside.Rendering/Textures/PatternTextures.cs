@@ -29,6 +29,7 @@ internal sealed unsafe class PatternTextures : IDisposable
         images[(int)SurfacePattern.Paving] = Paint(64, (x, y) => Paving(x, y, random));
         images[(int)SurfacePattern.Hatch] = Paint(64, Hatch);
         images[(int)SurfacePattern.Brick] = Paint(64, (x, y) => Brick(x, y, random));
+        images[(int)SurfacePattern.Corrugated] = Paint(64, (x, y) => Corrugated(x, y, random));
         for (int i = 0; i < Count; i++)
             textures[i] = Upload(images[i], TextureWrap.Repeat);
         Atlas = Upload(BuildAtlas(images), TextureWrap.Clamp);
@@ -55,11 +56,12 @@ internal sealed unsafe class PatternTextures : IDisposable
         SurfacePattern.Paving => 1.5f,
         SurfacePattern.Hatch => 1.2f,
         SurfacePattern.Brick => 1f,
+        SurfacePattern.Corrugated => 2f,
         _ => 1f,
     };
 
     /// <summary>Facade patterns are painted on walls only, never on roofs.</summary>
-    public static bool IsFacade(SurfacePattern pattern) => pattern is SurfacePattern.Windows or SurfacePattern.Brick;
+    public static bool IsFacade(SurfacePattern pattern) => pattern is SurfacePattern.Windows or SurfacePattern.Brick or SurfacePattern.Corrugated;
 
     private readonly record struct Rgba(byte R, byte G, byte B, byte A);
 
@@ -167,6 +169,14 @@ internal sealed unsafe class PatternTextures : IDisposable
         int brick = course * 5 + shifted / 16;
         float shade = 0.84f + ((brick * 53) % 7) * 0.025f;
         return Tint(shade + (float)(random.NextDouble() - 0.5) * 0.04f);
+    }
+
+    // Ten ribs across the tile, light on their crests, with faint weathering streaks running down.
+    private static Rgba Corrugated(int x, int y, Random random)
+    {
+        float rib = 0.5f + 0.5f * MathF.Cos(x * (MathF.PI * 2f * 10f / 64f));
+        float streak = ((x * 29) % 23) < 2 ? 0.06f * (y / 64f) : 0f;
+        return Tint(0.8f + 0.2f * rib - streak + (float)(random.NextDouble() - 0.5) * 0.03f);
     }
 
     public void Dispose()

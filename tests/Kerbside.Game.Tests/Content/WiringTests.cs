@@ -35,6 +35,11 @@ public sealed class WiringTests
         "DepotAdNetwork.Failure", "TerminusAdNetwork.Failure",
     ];
 
+    /// <summary>A level crossing's lights show red only (its flashers): their green and orange phases have no lamp.</summary>
+    private static bool IsCrossingsMissingColour(Kerbside.Engine.Component component, string field) =>
+        component is Kerbside.Game.Traffic.CheckSignal && component.Transform.Root.GameObject.Name == Kerbside.Game.Content.Scenes.CrossingStage.RootName
+        && (field.Contains("green", StringComparison.OrdinalIgnoreCase) || field.Contains("orange", StringComparison.OrdinalIgnoreCase));
+
     [Fact]
     public void EveryReferenceOfEveryGameComponent_IsSet_InEverySceneAndTemplate()
     {
@@ -48,7 +53,7 @@ public sealed class WiringTests
                     continue;
                 foreach (var field in ReferenceFields(type))
                 {
-                    if (!Optional.Contains(type.Name + "." + field.Name) && Problem(field.GetValue(component)) is { } problem)
+                    if (!Optional.Contains(type.Name + "." + field.Name) && !IsCrossingsMissingColour(component, field.Name) && Problem(field.GetValue(component)) is { } problem)
                         unset.Add($"{type.Name}.{field.Name} {problem} ({build})");
                 }
             }

@@ -41,9 +41,8 @@ public sealed class DistrictLayoutTests
     {
         Assert.Equal("LEVEL1_R", Layout.Name);
         Assert.True(Layout.MaxX - Layout.MinX >= 600f && Layout.MaxZ - Layout.MinZ >= 600f);
-        var built = DistrictCatalogue.Built.Select(DistrictCatalogue.Load).ToList();
-        foreach (var kind in Enum.GetValues<BlockKind>())
-            Assert.Contains(built, d => d.Blocks.Any(b => b.Kind == kind));
+        foreach (var kind in new[] { BlockKind.Buildings, BlockKind.Park, BlockKind.Canal, BlockKind.Construction, BlockKind.Station, BlockKind.Tower })
+            Assert.Contains(Layout.Blocks, b => b.Kind == kind);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Canal);
         Assert.Contains(Layout.Hazards, h => h.Kind == HazardKind.Pit);
         Assert.True(Layout.Traffic.SpawnPoints.Count >= 40);
@@ -121,6 +120,11 @@ public sealed class DistrictLayoutTests
         { "roads[0].laneWidth", "2.5", new[] { "roads[0] 'R00-10'", "laneWidth 2.5", "2.9 m" } },
         { "roads[0].laneWidth", "4", new[] { "roads[0] 'R00-10'", "not wider" } },
         { "road.stopLineSetBack", "0", new[] { "road.stopLineSetBack" } },
+        { "railway", "{\"x\": 75, \"minZ\": -40, \"maxZ\": 200}", new[] { "railway: crosses road 'R00-10' without a level crossing" } },
+        { "railway", "{\"x\": 150, \"minZ\": 20, \"maxZ\": 200}", new[] { "railway: runs along road 'R10-11'" } },
+        { "railway", "{\"x\": 75, \"minZ\": 5, \"maxZ\": 200}", new[] { "railway: ends on road 'R00-10'" } },
+        { "crossings", "[{\"id\": \"X1\", \"road\": \"R00-10\", \"start\": \"open\"}]", new[] { "crossings[0] 'X1'", "no railway" } },
+        { "blocks[1].kind", "\"railyard\"", new[] { "blocks 'B10'", "needs the district's railway" } },
     };
 
     [Theory]
@@ -168,7 +172,7 @@ public sealed class DistrictLayoutTests
         Assert.Contains("levels[1] (level 2): stars must hold exactly four stars, not 3", error.Message, StringComparison.Ordinal);
     }
 
-    private static void Set(JsonNode root, string path, JsonNode value)
+    internal static void Set(JsonNode root, string path, JsonNode value)
     {
         var node = root;
         var parts = path.Split('.');

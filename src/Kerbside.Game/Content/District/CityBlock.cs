@@ -9,6 +9,14 @@ public enum BlockKind
     Construction,
     Station,
     Tower,
+    /// <summary>Sheds and warehouses in corrugated sheet with yards and loading doors.</summary>
+    Warehouses,
+    /// <summary>A container quay: stacks, cranes and a dock basin (its canal hazard) by the water.</summary>
+    Quay,
+    /// <summary>Goods sheds either side of the railway, which runs through the block.</summary>
+    Railway,
+    /// <summary>The railway's end: the flat plot kept for the rail yard, sheds round it.</summary>
+    Railyard,
     /// <summary>Low houses in gardens behind hedges.</summary>
     Houses,
     /// <summary>Houses and trees on ground that climbs from south to north.</summary>

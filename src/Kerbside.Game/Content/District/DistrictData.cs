@@ -19,6 +19,8 @@ internal sealed class DistrictData
     public required List<StopData> Stops { get; init; }
     public required List<LevelData> Levels { get; init; }
     public required TrafficData Traffic { get; init; }
+    public RailwayData? Railway { get; init; }
+    public List<CrossingData> Crossings { get; init; } = [];
 }
 
 internal sealed class BoundsData
@@ -146,4 +148,18 @@ internal sealed class TrafficData
 {
     public required List<string> Loop { get; init; }
     public required List<LanePositionData> SpawnPoints { get; init; }
+}
+
+internal sealed class RailwayData
+{
+    public required float X { get; init; }
+    public required float MinZ { get; init; }
+    public required float MaxZ { get; init; }
+}
+
+internal sealed class CrossingData
+{
+    public required string Id { get; init; }
+    public required string Road { get; init; }
+    public required string Start { get; init; }
 }

@@ -98,6 +98,15 @@ public sealed class DistrictLayout
 
     public TrafficLayout Traffic { get; }
 
+    /// <summary>The district's railway, if it has one.</summary>
+    public Railway? Railway { get; internal init; }
+
+    /// <summary>Where the railway crosses the streets, one per street it crosses.</summary>
+    public IReadOnlyList<LevelCrossing> Crossings { get; internal init; } = [];
+
+    /// <summary>The ground the rail yard block keeps for the yard, when the district has one.</summary>
+    public RailYardPlot? YardPlot { get; internal init; }
+
     /// <summary>Number of the district's first level.</summary>
     public int FirstLevel => Levels[0].Number;
 

@@ -10,7 +10,7 @@ namespace Kerbside.Game.Content.District;
 /// names the file and the entry ("old-town.json: stops[3] 'S04': ..."), so a typo in the data is
 /// found at once instead of as a bus that cannot reach its stop.
 /// </summary>
-internal sealed class DistrictLayoutReader
+internal sealed partial class DistrictLayoutReader
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -74,10 +74,11 @@ internal sealed class DistrictLayoutReader
             ReadHazard(data.Hazards[i], i);
         foreach (var block in blocks.Values)
         {
-            var needs = block.Kind switch { BlockKind.Canal => HazardKind.Canal, BlockKind.Construction => HazardKind.Pit, BlockKind.Lake => HazardKind.Lake, _ => (HazardKind?)null };
+            var needs = block.Kind switch { BlockKind.Canal or BlockKind.Quay => HazardKind.Canal, BlockKind.Construction => HazardKind.Pit, BlockKind.Lake => HazardKind.Lake, _ => (HazardKind?)null };
             if (needs is { } kind && !hazards.Values.Any(h => ReferenceEquals(h.Block, block) && h.Kind == kind))
                 throw Fault($"blocks '{block.Id}': a {block.Kind} block needs a {kind} hazard in it");
         }
+        ReadRailway(data, b);
         var stopList = new List<BusStop>();
         for (int i = 0; i < data.Stops.Count; i++)
             stopList.Add(ReadStop(data.Stops[i], i, stopList));
@@ -91,7 +92,12 @@ internal sealed class DistrictLayoutReader
         return new DistrictLayout(
             data.Name, data.Night, look, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette, terrain,
             junctions.Values.ToList(), roads.Values.ToList(), signals, blocks.Values.ToList(), hazards.Values.ToList(),
-            stopList, levels, traffic);
+            stopList, levels, traffic)
+        {
+            Railway = railway,
+            Crossings = crossings,
+            YardPlot = yardPlot,
+        };
     }
 
     private RoadProfile ReadProfile(RoadProfileData r)
@@ -284,6 +290,7 @@ internal sealed class DistrictLayoutReader
             if (ReferenceEquals(other.Lane.Road, lane.Road) && ReferenceEquals(other.Lane.Towards, lane.Towards) && MathF.Abs(other.Lane.At - d.At) < profile.BayNotchLength)
                 throw Fault($"{entry}: its bay overlaps the bay of stop '{other.Id}'");
         }
+        RequireClearOfCrossings(lane, d.At, half, entry);
         var lanePose = DistrictLayout.LanePose(lane);
         float kerbSide = lane.Road.LaneWidth * 0.5f;
         var bay = lanePose.Offset(0f, kerbSide + profile.BayWidth * 0.5f);

@@ -8,6 +8,9 @@ public sealed partial class RailYardBuilder
     /// <summary>Centre lines of the sidings across the yard.</summary>
     private static readonly float[] SidingX = [-9f, -4f, 1f];
 
+    /// <summary>Across the yard from its centre, the siding a railway running into the yard lines up with.</summary>
+    public static float LeadSiding => SidingX[^1];
+
     /// <summary>Half the sidings' length; their stops stand just inside.</summary>
     private const float TrackHalf = 30f;
 

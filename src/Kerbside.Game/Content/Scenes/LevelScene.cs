@@ -45,6 +45,7 @@ public static class LevelScene
         var district = DistrictBuilder.Build(layout, null);
         DistrictLighting.Build(district, night: layout.IsNight || RunState.Current.NightPreview);
         var signals = SignalStage.Build(district.SignalHeads);
+        CrossingStage.Build(district.Crossings);
         Traffic = TrafficStage.Build(district);
         var stage = LevelStage.Build(layout, Passenger, SeatsUsed);
 

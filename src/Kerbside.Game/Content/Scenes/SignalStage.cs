@@ -39,7 +39,7 @@ public static class SignalStage
         return lights;
     }
 
-    private static BoxCollider Detector(Transform light, string tag)
+    internal static BoxCollider Detector(Transform light, string tag)
     {
         var volume = new GameObject(tag, light) { Tag = tag, Layer = GameLayers.Signal };
         var box = volume.AddComponent<BoxCollider>();

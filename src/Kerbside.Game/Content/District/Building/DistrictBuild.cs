@@ -34,6 +34,12 @@ public sealed class DistrictBuild
     /// <summary>The pieces a vehicle cannot pass through (streets, pavements, kerbs, buildings, walls); each carries a box collider of its own size.</summary>
     public IReadOnlyList<GameObject> Solids { get; }
 
+    /// <summary>One entry per level crossing of the layout, in its order.</summary>
+    public IReadOnlyList<CrossingBuild> Crossings { get; internal init; } = [];
+
+    /// <summary>The rail yard laid on the district's yard plot, if it has one.</summary>
+    public RailYard.RailYard? Yard { get; internal init; }
+
     /// <summary>The light of every lamp post, switched off as built.</summary>
     public IReadOnlyList<Light> StreetLamps { get; }
 

@@ -47,6 +47,18 @@ public sealed partial class DistrictBuilder
                     Land(t, block, Mat(Forecourt, SurfacePattern.Paving, 0.7f));
                     Tower(t, block, rng);
                     break;
+                case BlockKind.Warehouses:
+                    Warehouses(t, block, rng);
+                    break;
+                case BlockKind.Quay:
+                    Quay(t, block, rng);
+                    break;
+                case BlockKind.Railway:
+                    RailwayBlock(t, block, rng);
+                    break;
+                case BlockKind.Railyard:
+                    RailyardBlock(t, block, rng);
+                    break;
                 case BlockKind.Houses:
                     Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
                     Houses(t, block, rng);

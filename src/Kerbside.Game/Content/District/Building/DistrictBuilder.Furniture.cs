@@ -30,12 +30,12 @@ public sealed partial class DistrictBuilder
                 float offset = side > 0 ? 0f : LampSpacing * 0.5f;
                 for (float d = first + 10f + offset; d < last - 10f; d += LampSpacing)
                 {
-                    if (!InNotch(notches, d, 4f))
+                    if (!InNotch(notches, d, 4f) && !OnCrossing(road, d, 4f))
                         LampPost(g, AlongRoad(road, d, side * (road.HalfWidth + 0.6f)) + new Vector3(0f, kh, 0f), road.Heading + (side > 0 ? 270f : 90f));
                 }
                 for (float d = first + 18f + offset * 0.5f; d < last - 14f; d += TreeSpacing)
                 {
-                    if (!InNotch(notches, d, 6f))
+                    if (!InNotch(notches, d, 6f) && !OnCrossing(road, d, 6f))
                         Tree(g, rng, AlongRoad(road, d, side * (profile.PavementOuter + 1.6f)) + new Vector3(0f, LandTop, 0f), 0.8f + (float)rng.NextDouble() * 0.3f);
                 }
             }

@@ -41,7 +41,7 @@ public sealed partial class DistrictBuilder
         var builder = new DistrictBuilder(layout, parent);
         var network = RoadNetwork.Build(layout);
         builder.BuildAll();
-        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.streetLamps, builder.objectCount);
+        return new DistrictBuild(layout, network, builder.root, builder.heads, builder.stopBuilds, builder.solids, builder.streetLamps, builder.objectCount) { Crossings = builder.crossingBuilds, Yard = builder.yard };
     }
 
     private void BuildAll()
@@ -52,6 +52,7 @@ public sealed partial class DistrictBuilder
         BuildRoundabouts();
         BuildMarkings();
         BuildBlocks();
+        BuildRailway();
         BuildStreetFurniture();
         BuildNarrowStreets();
         BuildStops();
