@@ -18,6 +18,11 @@ internal static class Program
         // A whole level is one long run: timed by its own loop too.
         if (args.Length > 0 && args[0] == "speed")
             return Speed.LevelSpeedBenchmark.Run(args[1..]);
+        // Every bus through every built level: one process per row, a few side by side.
+        if (args.Length > 0 && args[0] == Buses.AllBusesBenchmark.Command)
+            return Buses.AllBusesBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == Buses.AllBusesBenchmark.RowArgument)
+            return Buses.AllBusesBenchmark.ServeRow(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -11,9 +11,10 @@ namespace Kerbside.Game.Autopilot;
 /// Drives the player's bus through the chosen level like a careful driver, only through the car
 /// controller's pedals and wheel: it follows each leg's line by pure pursuit of the rear axle,
 /// keeps to the speed that bends and the limit allow, halts for red lights (and for a green
-/// that will not last until the bus is through), gives way to oncoming traffic before it turns
-/// left, brakes for vehicles and people in its way, pulls into each stop's bay and stands there
-/// until boarding is over, then parks at the finish.
+/// that will not last until the bus is through), gives way at junctions without a light and
+/// before it turns left across oncoming traffic (for a gap long enough for this bus), brakes for
+/// vehicles and people in its way, pulls into each stop's bay and stands there until boarding is
+/// over, then parks at the finish.
 /// Any driving input from the player hands the bus back for good.
 /// </summary>
 public sealed class BusAutopilot : Behaviour
@@ -27,6 +28,10 @@ public sealed class BusAutopilot : Behaviour
 
     /// <summary>Seconds of green the bus wants in hand beyond what it needs to clear a light.</summary>
     private const float GreenMargin = 3f;
+
+    /// <summary>Pull-away reckoned with to clear a light, m/s², and the share of its full acceleration a bus reckons with to clear a junction it gives way at.</summary>
+    private const float SignalPullAway = 1f;
+    private const float PullAwayShare = 0.8f;
 
     /// <summary>Gap kept to a vehicle or person ahead.</summary>
     private const float FollowGap = 4f;
@@ -271,7 +276,7 @@ public sealed class BusAutopilot : Behaviour
                 var c = list[end];
                 if (c.ClearDistance <= progress || legLights[end] < 0)
                     continue;
-                if (signals!.TimeUntilRed(legLights[end], now) <= TimeToReach(leg.Path, c.ClearDistance, v) + GreenMargin)
+                if (signals!.TimeUntilRed(legLights[end], now) <= TimeToReach(leg.Path, c.ClearDistance, v, SignalPullAway) + GreenMargin)
                     go = false;
             }
             float toVolume = halt + RoutePlanner.SignalGap - progress;
@@ -284,12 +289,15 @@ public sealed class BusAutopilot : Behaviour
     }
 
     /// <summary>
-    /// The speed limit giving way puts on the bus: short of a left turn it halts while traffic
-    /// comes the other way. Past the halt (or too close to stop comfortably short of it) it turns.
+    /// The speed limit giving way puts on the bus: short of a junction where it crosses other
+    /// traffic it halts until the gap is long enough for this bus to get through. Past the halt (or too close to
+    /// stop comfortably short of it) it turns.
     /// </summary>
     private float GiveWaySpeed(PlannedLeg leg, float v, out float holdAt)
     {
         holdAt = float.PositiveInfinity;
+        // The bus pulls away at somewhat less than its full acceleration: the engine also works against drag and the bend.
+        float pullAway = PullAwayShare * car!.Tuning.Acceleration;
         var list = leg.GiveWays;
         for (int i = 0; i < list.Count; i++)
         {
@@ -300,7 +308,7 @@ public sealed class BusAutopilot : Behaviour
             if (toHalt > GiveWayWatch.WatchDistance)
                 break;
             bool canHalt = toHalt > 0.1f ? v * v / (2f * toHalt) <= HardestSignalBraking : v < 0.5f;
-            if (!canHalt || giveWayWatch!.IsClear(giveWay))
+            if (!canHalt || giveWayWatch!.IsClear(giveWay, TimeToReach(leg.Path, giveWay.ClearDistance, v, pullAway)))
                 continue;
             holdAt = giveWay.HaltDistance;
             return StopSpeed(toHalt - Anticipation * v);
@@ -367,10 +375,9 @@ public sealed class BusAutopilot : Behaviour
         return false;
     }
 
-    /// <summary>Seconds to get the rear axle to <paramref name="distance"/>, pulling away at a modest rate and keeping to the line's speeds.</summary>
-    private float TimeToReach(DrivePath path, float distance, float v)
+    /// <summary>Seconds to get the rear axle to <paramref name="distance"/>, pulling away at <paramref name="pullAway"/> m/s² and keeping to the line's speeds.</summary>
+    private float TimeToReach(DrivePath path, float distance, float v, float pullAway)
     {
-        const float pullAway = 1f;
         float t = 0f;
         float speed = MathF.Max(v, 0f);
         for (float s = progress; s < distance; s += 1f)

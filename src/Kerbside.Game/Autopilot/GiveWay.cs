@@ -3,8 +3,10 @@ using Kerbside.Game.Content.District;
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// A place on the bus's leg where it gives way: a left turn across the oncoming lane (the lane to
-/// watch), or the entry to a roundabout (the ring to watch, and where on it the bus joins). The
-/// rear axle halts at <see cref="HaltDistance"/> along the line to wait for a gap.
+/// A way through a junction on the bus's leg that crosses other traffic: the lanes whose traffic
+/// it waits for (the oncoming lane of a left turn at a light; every other way into a junction
+/// without a light), the junction, where the rear axle halts to wait for a gap, and where it is
+/// through (distances along the line). At a roundabout's entry it watches the ring instead
+/// (<see cref="Ring"/>, joined at map angle <see cref="EntryAngle"/>) and no lane.
 /// </summary>
-public sealed record GiveWay(Lane? Oncoming, float HaltDistance, Roundabout? Ring = null, float EntryAngle = 0f);
+public sealed record GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance, Roundabout? Ring = null, float EntryAngle = 0f);

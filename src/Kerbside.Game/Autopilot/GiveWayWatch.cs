@@ -6,15 +6,24 @@ using Kerbside.Game.Traffic;
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
-/// Tells whether the bus may turn left across an oncoming lane: no traffic vehicle comes along
-/// that lane towards the junction within reach, and none is still crossing the junction on it.
-/// A standing vehicle (queued, held by its light, or waiting for the bus) does not hold the bus
-/// up; if it stands in the bus's way, the obstacle scan stops the bus.
+/// Tells whether the bus may go through a junction where it crosses other traffic: no traffic
+/// vehicle coming along a watched lane would reach the junction before the bus is through it
+/// (with time in hand), none is still crossing the junction on one, and none is moving in the
+/// junction itself (a vehicle turning there cuts across the bus's way). A slow bus, which needs longer to clear the
+/// junction, therefore waits for a longer gap. A standing vehicle (queued, held by its light, or
+/// waiting for the bus) does not hold the bus up; if it stands in the bus's way, the obstacle
+/// scan stops the bus.
 /// </summary>
 public sealed class GiveWayWatch(float junctionClearance)
 {
-    /// <summary>How far back along the oncoming lane a moving vehicle counts: about six seconds at the traffic's pace.</summary>
+    /// <summary>How far ahead of its halt the bus starts to watch, metres along its line.</summary>
     public const float WatchDistance = 60f;
+
+    /// <summary>Seconds in hand, beyond the time the bus needs to clear the junction, before a coming vehicle arrives.</summary>
+    public const float GapMargin = 1.5f;
+
+    /// <summary>Farthest back along a watched lane that a coming vehicle counts, metres.</summary>
+    private const float FarthestWatched = 120f;
 
     /// <summary>Sideways distance from the lane's line within which a vehicle is on it.</summary>
     private const float LaneHalfWidth = 2.5f;
@@ -27,13 +36,6 @@ public sealed class GiveWayWatch(float junctionClearance)
 
     /// <summary>Past the lane's mouth by this much, a vehicle has crossed the bus's turn.</summary>
     private readonly float crossed = 2f * junctionClearance;
-
-    public bool IsClear(GiveWay giveWay)
-    {
-        if (giveWay.Ring is { } ring)
-            return !RingTrafficComing(ring, giveWay.EntryAngle, ring.Clearance);
-        return IsClear(giveWay.Oncoming!);
-    }
 
     /// <summary>
     /// True while a traffic vehicle will soon pass the entry at <paramref name="entryAngle"/>: on the
@@ -76,30 +78,51 @@ public sealed class GiveWayWatch(float junctionClearance)
     /// <summary>A vehicle heading within about 45° of straight out from the centre is leaving the ring.</summary>
     private const float LeavingCosine = 0.7f;
 
-    public bool IsClear(Lane oncoming)
+    /// <summary>True when the bus, which needs <paramref name="secondsToClear"/> to get through, may go.</summary>
+    public bool IsClear(GiveWay giveWay, float secondsToClear)
     {
+        if (giveWay.Ring is { } ring)
+            return !RingTrafficComing(ring, giveWay.EntryAngle, ring.Clearance);
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
         if (traffic is null)
             return true;
-        var direction = oncoming.Direction;
-        var right = new Vector3(direction.Z, 0f, -direction.X);
+        float gap = secondsToClear + GapMargin;
+        var centre = giveWay.Junction.Position;
         for (int i = 0; i < traffic.Count; i++)
         {
             var car = traffic[i];
             if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
                 continue;
             var t = car.Transform;
-            var offset = t.Position - oncoming.End;
-            float along = Vector3.Dot(offset, direction);
-            if (along < -WatchDistance || along > crossed || MathF.Abs(Vector3.Dot(offset, right)) > LaneHalfWidth)
-                continue;
-            if (Vector3.Dot(t.Forward, direction) < AlignedCosine)
-                continue;
-            float speed = car.Myrigidbody is { } body && EngineObject.Exists(body) ? Vector3.Dot(body.Velocity, direction) : 0f;
-            if (speed < StandingSpeed || (along < 0f && car.IsRedSignal))
-                continue;
-            return false;
+            var velocity = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
+            var position = t.Position;
+            float dx = position.X - centre.X, dz = position.Z - centre.Z;
+            if (MathF.Max(MathF.Abs(dx), MathF.Abs(dz)) < junctionClearance && velocity.LengthSquared() >= StandingSpeed * StandingSpeed)
+                return false;
+            var watched = giveWay.Watched;
+            for (int k = 0; k < watched.Count; k++)
+            {
+                if (Comes(watched[k], car, position, t.Forward, velocity, gap))
+                    return false;
+            }
         }
         return true;
+    }
+
+    /// <summary>True when the car drives along <paramref name="lane"/> and reaches its mouth within <paramref name="gap"/> seconds, or is still crossing past it.</summary>
+    private bool Comes(Lane lane, MovingAICar car, Vector3 position, Vector3 forward, Vector3 velocity, float gap)
+    {
+        var direction = lane.Direction;
+        var right = new Vector3(direction.Z, 0f, -direction.X);
+        var offset = position - lane.End;
+        float along = Vector3.Dot(offset, direction);
+        if (along < -FarthestWatched || along > crossed || MathF.Abs(Vector3.Dot(offset, right)) > LaneHalfWidth)
+            return false;
+        if (Vector3.Dot(forward, direction) < AlignedCosine)
+            return false;
+        float speed = Vector3.Dot(velocity, direction);
+        if (speed < StandingSpeed || (along < 0f && car.IsRedSignal))
+            return false;
+        return along >= 0f || -along / speed < gap;
     }
 }

@@ -23,11 +23,18 @@ public sealed class RoutePlanner
     /// <summary>Space kept between the bus's side and the back of the bay, where the block begins (hedges, fences).</summary>
     private const float KerbMargin = 0.7f;
 
+    /// <summary>Least room kept to the back of the bay, and how far the bus may stand out of the bay into the lane when it keeps more.</summary>
+    private const float LeastKerbMargin = 0.45f;
+    private const float LaneOverhang = 0.45f;
+
     /// <summary>Length of the sideways ease into a bay, and out of one (or off the start).</summary>
     private const float EaseInLength = 22f;
     private const float EaseOutLength = 20f;
 
-    /// <summary>Straight run before the halt, so the bus stands square in the bay.</summary>
+    /// <summary>
+    /// Straight run before the halt, so the bus stands square in the bay: this, or the bus's
+    /// wheelbase when that is longer (a long bus takes longer to straighten).
+    /// </summary>
     private const float StraightBeforeHalt = 4f;
 
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
@@ -42,8 +49,11 @@ public sealed class RoutePlanner
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
-    /// <summary>How far short of a left turn's arc the rear axle halts to give way to the oncoming lane.</summary>
+    /// <summary>How far short of a turn's arc the rear axle halts to give way.</summary>
     private const float GiveWayGap = 0.5f;
+
+    /// <summary>Room between the bus's front and the junction's mouth where it gives way at a junction without a light.</summary>
+    private const float MouthGap = 1f;
 
     private readonly RoadNetwork network;
     private readonly BusGeometry bus;
@@ -82,6 +92,9 @@ public sealed class RoutePlanner
         float bayLateral = Vector3.Dot(stop.Bay.Position - goalLane.PointAt(bay.Distance), right);
         float kerb = bayLateral + 0.5f * stop.BaySize.X;
         float targetLateral = MathF.Min(bayLateral, kerb - bus.HalfWidth - KerbMargin);
+        // A bus too wide for both margins gives up kerb room before it stands out into the lane, where the traffic passes.
+        float laneEdge = bayLateral - 0.5f * stop.BaySize.X;
+        targetLateral = MathF.Max(targetLateral, MathF.Min(laneEdge - LaneOverhang + bus.HalfWidth, kerb - bus.HalfWidth - LeastKerbMargin));
 
         var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
         if (route is null)
@@ -89,7 +102,8 @@ public sealed class RoutePlanner
 
         points.Clear();
         limits?.Clear();
-        var giveWayAt = new List<(Lane? Oncoming, Roundabout? Ring, float Angle, Vector3 Begin)>();
+        var crossings = new List<(IReadOnlyList<Lane> Watched, Lane Lane, Vector3 Begin, Vector3 End)>();
+        var ringEntries = new List<(Junction Junction, float Angle, Vector3 Begin)>();
         var lanes = route.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
@@ -108,7 +122,7 @@ public sealed class RoutePlanner
                 nextEntry = r - r0;
             }
             float easeOut = i == 0 ? MathF.Min(EaseOutLength, MathF.Max(1f, exit - entry)) : 0f;
-            float easeInEnd = halt - StraightBeforeHalt;
+            float easeInEnd = halt - MathF.Max(StraightBeforeHalt, bus.Wheelbase);
             float easeIn = last ? MathF.Min(EaseInLength, MathF.Max(1f, easeInEnd - entry)) : 0f;
             for (float s = entry; ; s = MathF.Min(s + 1f, exit))
             {
@@ -124,15 +138,17 @@ public sealed class RoutePlanner
             if (ring)
             {
                 // Round the island on the ring's own line, giving way at the mouth to traffic on the ring.
-                giveWayAt.Add((null, turn!.Junction.Roundabout, Roundabout.EntryAngle(Roundabout.AngleOf(-lane.Direction)), lane.End));
+                ringEntries.Add((turn!.Junction, Roundabout.EntryAngle(Roundabout.AngleOf(-lane.Direction)), lane.End));
                 for (int k = 1; k < turn.Points.Count; k++)
                     Add(turn.Points[k], RoundaboutSpeed);
             }
-            else if (turn is not null && turn.Turn != TurnKind.Straight)
+            else if (turn is not null)
             {
-                if (turn.Turn == TurnKind.Left && OncomingLane(lane) is { } oncoming)
-                    giveWayAt.Add((oncoming, null, 0f, lane.Start + lane.Direction * exit));
-                AddArc(lane, turn, exit);
+                var watched = WatchedLanes(lane, turn);
+                if (turn.Turn != TurnKind.Straight)
+                    AddArc(lane, turn, exit);
+                if (watched.Count > 0)
+                    crossings.Add((watched, lane, lane.Start + lane.Direction * exit, turn.Turn == TurnKind.Straight ? turn.To.Start : points[^1]));
             }
             entry = nextEntry;
         }
@@ -140,23 +156,53 @@ public sealed class RoutePlanner
         var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration, limits);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
         var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(giveWayAt.Count);
+        var giveWays = new List<GiveWay>(crossings.Count);
         float from = 0f;
-        foreach (var (oncoming, ringAt, angle, begin) in giveWayAt)
+        foreach (var (watched, lane, begin, end) in crossings)
         {
             from = path.Project(begin, from, path.Length, out _);
-            giveWays.Add(ringAt is null
-                ? new GiveWay(oncoming, from - GiveWayGap)
-                : new GiveWay(null, from - bus.FrontFromRearAxle - GiveWayGap, ringAt, angle));
+            float wait = from - GiveWayGap;
+            // Without a light the traffic crosses in front of the bus: its front waits short of the junction's mouth.
+            if (lane.To.Signal is null)
+                wait = MathF.Min(wait, path.Project(lane.End, MathF.Max(0f, from - 30f), 40f, out _) - bus.FrontFromRearAxle - MouthGap);
+            float through = path.Project(end, from, path.Length - from, out _) + bus.RearOverhang;
+            giveWays.Add(new GiveWay(watched, lane.To, wait, through));
         }
+        from = 0f;
+        foreach (var (junction, angle, begin) in ringEntries)
+        {
+            // The front waits at the give-way line at the mouth; the bus is on the ring a length later.
+            from = path.Project(begin, from, path.Length, out _);
+            giveWays.Add(new GiveWay([], junction, from - bus.FrontFromRearAxle - GiveWayGap, from + bus.Length, junction.Roundabout, angle));
+        }
+        // The autopilot takes the places to give way in the order it reaches them.
+        if (ringEntries.Count > 0)
+            giveWays.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
         return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
     }
 
-    /// <summary>The lane that comes towards the bus through the junction at the end of <paramref name="lane"/>, if a street goes on straight there.</summary>
-    private Lane? OncomingLane(Lane lane)
+    /// <summary>
+    /// The lanes whose traffic the bus waits for on its way from <paramref name="lane"/> through
+    /// the junction at its end: at a light, a left turn waits for the oncoming lane (the light
+    /// holds the others) and the other ways wait for none; without a light, the bus waits for
+    /// every other way in, straight on too, since the traffic crossing or turning there sweeps
+    /// across its way.
+    /// </summary>
+    private List<Lane> WatchedLanes(Lane lane, LaneConnector turn)
     {
-        var ahead = lane.To.RoadTowards(Compass.Of(lane.Direction));
-        return ahead is null ? null : network.GetLane(ahead, lane.To);
+        var junction = lane.To;
+        var watched = new List<Lane>(3);
+        if (junction.Signal is null)
+        {
+            foreach (var road in junction.Roads)
+            {
+                if (!ReferenceEquals(road, lane.Road))
+                    watched.Add(network.GetLane(road, junction));
+            }
+        }
+        else if (turn.Turn == TurnKind.Left && junction.RoadTowards(Compass.Of(lane.Direction)) is { } ahead)
+            watched.Add(network.GetLane(ahead, junction));
+        return watched;
     }
 
     /// <summary>

@@ -124,7 +124,9 @@ public sealed partial class CheckTrigger : Behaviour
 
     protected override void FixedUpdate()
     {
-        if ((_UIcontrolref is not null && _UIcontrolref.IsTimerStopped) || !IsParking || Colliderobj is null)
+        // The bar holds while the clock is stopped and while the resume offer asks the player
+        // whether to go on: no stop is served and no finish reached under the offer.
+        if ((_UIcontrolref is not null && (_UIcontrolref.IsTimerStopped || !_UIcontrolref.IsLevelInPlay)) || !IsParking || Colliderobj is null)
             return;
         currentrot = Transform.EulerAngles;
         Colrot = Colliderobj.Transform.EulerAngles;

@@ -88,6 +88,10 @@ public sealed partial class UIcontrol : Behaviour
     public int Initialdamage;
     public float fillcount = 1f;
 
+    // Set by the first ShowLevelComplete: the finish's delayed call and the pre-complete page's
+    // button both lead there, and a win is reported, paid and shown once.
+    private bool completionShown;
+
     protected override void Awake() => Obj = this;
 
     protected override void OnDestroy() => RunState.Current.Controller.Release(this);
@@ -244,9 +248,10 @@ public sealed partial class UIcontrol : Behaviour
 
     public void ShowLevelComplete()
     {
-        // A level has one result: once failed it cannot be won.
-        if (IsLevelfail)
+        // A level has one result: once failed it cannot be won, and once won it is not won again.
+        if (IsLevelfail || completionShown)
             return;
+        completionShown = true;
         IsLevelcomplete = true;
         // An offer still open would otherwise fail the level under its complete page.
         Resumepage?.SetActive(false);
@@ -279,6 +284,9 @@ public sealed partial class UIcontrol : Behaviour
 
     public void ShowPreLevelComplete()
     {
+        // It leads to the result; over a result already shown it would hide that page and lead nowhere.
+        if (IsLevelfail || completionShown)
+            return;
         Hidepausepopup();
         Levelcompletobj?.SetActive(false);
         Levelfailobj?.SetActive(false);

@@ -10,27 +10,35 @@ namespace Kerbside.Game.Tests.Autopilot;
 
 public sealed class GiveWayWatchTests
 {
+    /// <summary>Seconds a bus of ordinary pace needs to get through a junction from its halt, and a slow one.</summary>
+    private const float QuickBus = 3f;
+    private const float SlowBus = 7f;
+
     /// <summary>
-    /// One traffic vehicle on or near the oncoming lane: how far short of the lane's mouth it is
+    /// One traffic vehicle on or near a watched lane: how far short of the lane's mouth it is
     /// (negative: past the mouth, in the junction), its speed along the lane, its heading off the
-    /// lane's and whether its light has stopped it.
+    /// lane's, whether its light has stopped it, and how long the bus needs to get through.
     /// </summary>
-    public static TheoryData<string, float, float, float, bool, bool> Cases => new()
+    public static TheoryData<string, float, float, float, bool, float, bool> Cases => new()
     {
-        { "coming at town pace", 30f, 8f, 0f, false, false },
-        { "coming, just inside the watch", 55f, 8f, 0f, false, false },
-        { "crossing the junction", -10f, 8f, 0f, false, false },
-        { "far off", 80f, 8f, 0f, false, true },
-        { "standing in the queue", 10f, 0f, 0f, false, true },
-        { "standing in the junction, waiting for the bus", -6f, 0.3f, 0f, false, true },
-        { "slowing for its red light", 20f, 5f, 0f, true, true },
-        { "through the junction and gone", -35f, 8f, 0f, false, true },
-        { "turning off across the lane", 5f, 8f, 90f, false, true },
+        { "coming at town pace", 30f, 8f, 0f, false, QuickBus, false },
+        { "coming, arriving just before the bus is through with time in hand", 34f, 8f, 0f, false, QuickBus, false },
+        { "coming, arriving after the quick bus is through", 50f, 8f, 0f, false, QuickBus, true },
+        { "coming, arriving before the slow bus is through", 50f, 8f, 0f, false, SlowBus, false },
+        { "crossing the junction", -10f, 8f, 0f, false, QuickBus, false },
+        { "far off", 80f, 8f, 0f, false, QuickBus, true },
+        { "far off, but fast for the slow bus", 75f, 9f, 0f, false, SlowBus, false },
+        { "standing in the queue", 10f, 0f, 0f, false, QuickBus, true },
+        { "standing in the junction, waiting for the bus", -6f, 0.3f, 0f, false, QuickBus, true },
+        { "slowing for its red light", 20f, 5f, 0f, true, QuickBus, true },
+        { "through the junction and gone", -35f, 8f, 0f, false, QuickBus, true },
+        { "turning off across the lane short of the junction", 18f, 8f, 90f, false, QuickBus, true },
+        { "turning in the junction, across the bus's way", -6f, 8f, -60f, false, QuickBus, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ALeftTurn_WaitsOnlyForTrafficThatIsComing(string what, float beforeMouth, float speed, float turned, bool red, bool clear)
+    public void TheBus_WaitsOnlyForTrafficThatWouldMeetIt(string what, float beforeMouth, float speed, float turned, bool red, float secondsToClear, bool clear)
     {
         using var fixture = new TrafficFixture();
         var layout = DistrictCatalogue.ForScene(1);
@@ -46,6 +54,7 @@ public sealed class GiveWayWatchTests
         car.Myrigidbody!.Velocity = car.Transform.Forward * speed;
         car.IsRedSignal = red;
 
-        Assert.True(new GiveWayWatch(layout.Road.JunctionClearance).IsClear(lane) == clear, what);
+        var giveWay = new GiveWay([lane], lane.To, 0f, 30f);
+        Assert.True(new GiveWayWatch(layout.Road.JunctionClearance).IsClear(giveWay, secondsToClear) == clear, what);
     }
 }

@@ -10,7 +10,7 @@ namespace Kerbside.Game.Tests.Autopilot;
 
 public sealed class RoutePlannerTests
 {
-    public static TheoryData<int> Buses() => new() { 1, 9, 10, BusCatalogue.All.MaxBy(b => b.Length)!.Number };
+    public static TheoryData<int> Buses() => new() { 1, 9, 10, 12, BusCatalogue.All.MaxBy(b => b.Length)!.Number };
 
     [Theory]
     [MemberData(nameof(Buses))]
@@ -78,6 +78,65 @@ public sealed class RoutePlannerTests
         }
     }
 
+    /// <summary>
+    /// At a junction without a light the traffic turning there sweeps across the bus's way (at J43
+    /// the cars from the south turn left through the lane the bus waits in to turn right, at J42
+    /// across the bus going straight on). Every way through one, in every built district, must wait
+    /// for every other way into the junction, with the bus's front short of the junction, and count
+    /// itself through only once the bus has left it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void EveryWayThroughAJunctionWithoutALight_GivesWayToEveryOtherWayIn_FromShortOfTheJunction(int busNumber)
+    {
+        using var test = new GameTestHost();
+        var bus = Measure(busNumber);
+        int crossings = 0;
+        foreach (var district in DistrictCatalogue.Built)
+        foreach (var (level, i, _, leg) in Legs(DistrictCatalogue.Load(district), bus))
+        {
+            var path = leg.Path;
+            var layout = DistrictCatalogue.Load(district);
+            float clearance = layout.Road.JunctionClearance;
+            foreach (var (junction, enter, leave) in Crossings(layout, path, clearance))
+            {
+                // A roundabout's entry gives way to the ring instead (SuburbRoadTests).
+                if (junction.Signal is not null || junction.Kind == JunctionKind.Roundabout)
+                    continue;
+                crossings++;
+                var giveWay = leg.GiveWays.FirstOrDefault(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave);
+                Assert.True(giveWay is not null, $"{level} leg {i}: drives through {junction} without giving way");
+                Assert.Equal(junction.Roads.Count - 1, giveWay.Watched.Count);
+                Assert.DoesNotContain(giveWay.Watched, lane => lane.To != junction);
+                var front = path.PointAt(giveWay.HaltDistance) + path.DirectionAt(giveWay.HaltDistance) * bus.FrontFromRearAxle;
+                Assert.False(InBox(front, junction, clearance), $"{level} leg {i}: waits at {junction} with its front in the junction");
+            }
+        }
+        Assert.True(crossings > 0, "no level drives through a junction without a light");
+    }
+
+    /// <summary>Where the line passes through a junction box: the junction and the stretch of the line inside it.</summary>
+    private static IEnumerable<(Junction Junction, float Enter, float Leave)> Crossings(DistrictLayout layout, DrivePath path, float clearance)
+    {
+        foreach (var junction in layout.Junctions)
+        {
+            float enter = float.NaN, leave = float.NaN;
+            for (float s = 0f; s <= path.Length; s += 0.5f)
+            {
+                if (!InBox(path.PointAt(s), junction, clearance))
+                    continue;
+                if (float.IsNaN(enter))
+                    enter = s;
+                leave = s;
+            }
+            if (!float.IsNaN(enter))
+                yield return (junction, enter, leave);
+        }
+    }
+
+    private static bool InBox(Vector3 point, Junction junction, float clearance) =>
+        MathF.Abs(point.X - junction.Position.X) < clearance && MathF.Abs(point.Z - junction.Position.Z) < clearance;
+
     /// <summary>The first car of a queue at a light: its front at the stop line, a little wider and longer than the traffic's cars.</summary>
     private const float WaitingCarLength = 5f;
     private const float WaitingCarHalfWidth = 1f;
@@ -90,10 +149,11 @@ public sealed class RoutePlannerTests
         return BusGeometry.Measure(car);
     }
 
-    /// <summary>Every leg of every level, planned the way the autopilot plans it: each from the halt of the one before.</summary>
-    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus)
+    /// <summary>Every leg of every level of the first district, planned the way the autopilot plans it: each from the halt of the one before.</summary>
+    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(BusGeometry bus) => Legs(DistrictCatalogue.ForScene(1), bus);
+
+    private static IEnumerable<(LevelLayout Level, int Index, BusStop Stop, PlannedLeg Leg)> Legs(DistrictLayout layout, BusGeometry bus)
     {
-        var layout = DistrictCatalogue.ForScene(1);
         var planner = new RoutePlanner(RoadNetwork.Build(layout), bus);
         foreach (var level in layout.Levels)
         {

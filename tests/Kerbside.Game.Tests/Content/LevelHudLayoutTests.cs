@@ -26,36 +26,16 @@ public sealed class LevelHudLayoutTests
     [InlineData(1024, 768)]
     public void TheDrivingDisplay_StaysInsideTheWindow_WithoutOverlapping(int width, int height)
     {
-        using var level = new RealLevel();
+        using var level = LevelWithTouchControls();
         var hud = level.Parts.Hud;
-        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
-        level.Host.Step();
         hud.Parkingset.SetActive(true);
         hud.Signaljump.SetActive(true);
         hud.Guide.Panel!.SetActive(true);
-        var ui = level.Host.Runtime.GetSystem<UiSystem>();
-        ui.WindowSize = new Vector2(width, height);
-        ui.Layout();
-        var elements = new (string Name, UiRect Rect)[]
-        {
-            ("clock", RectOf(hud.Timertext.GameObject.Transform.Parent!.GameObject)),
-            ("health", RectOf(hud.Healthsetup)),
-            ("pause", RectOf(hud.Pausebtn)),
-            ("stars", RectOf(hud.Stars[0].Transform.Parent!.GameObject)),
-            ("parking", RectOf(hud.Parkingset)),
-            ("notice", RectOf(hud.Signaljump)),
-            ("map", RectOf(hud.Mapcamimage.GameObject)),
-            ("wheel", RectOf(hud.Steeringcontrol.GameObject)),
-            ("accelerator", RectOf(hud.Accelerator.GameObject)),
-            ("brake", RectOf(hud.Brake.GameObject)),
-            ("camera", RectOf(hud.ChangeCamera.GameObject)),
-            ("camera key", RectOf(hud.ChangeCamera.Transform.Find("Key")!.GameObject)),
-            ("pause key", RectOf(hud.Pausebtn.Transform.Find("Key")!.GameObject)),
-            ("key help chip", RectOf(hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject)),
-            ("dashboard", RectOf(hud.Dashboard)),
-            ("guide", RectOf(hud.Guide.Panel!)),
-            ("banner", BannerBand(RectOf(hud.Dashboard), width, height)),
-        };
+        hud.Report.MessagePanel!.SetActive(true);
+        Assert.True(hud.Helpset.ActiveSelf, "level 1 starts with its help card");
+        LayOut(level, width, height);
+        var elements = DrivingDisplay(hud).Select(e => (e.Name, Rect: RectOf(e.Element)))
+            .Append((Name: "banner", Rect: BannerBand(RectOf(hud.Dashboard), width, height))).ToArray();
 
         foreach (var (name, r) in elements)
             Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width && r.Bottom <= height, $"{name} leaves the window: {r}");
@@ -66,11 +46,74 @@ public sealed class LevelHudLayoutTests
                 // The guide steps aside while the parking bar shows in its place.
                 if (elements[i].Name == "parking" && elements[j].Name == "guide")
                     continue;
-                // The touch controls show only once the pointer is used on them; the banner lets the pointer through.
-                if (elements[j].Name == "banner" && elements[i].Name is "wheel" or "accelerator" or "brake")
-                    continue;
                 Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} overlaps {elements[j].Name}: {elements[i].Rect} and {elements[j].Rect}");
             }
+        }
+        // The help leaves the middle of the view, where the road ahead and the bus are, to the player.
+        var centre = new UiRect(width / 3f, height / 4f, width / 3f, height / 2f);
+        var help = RectOf(hud.Helpset);
+        Assert.False(Overlap(help, centre), $"the help covers the centre of the view: {help} over {centre}");
+    }
+
+    /// <summary>Level 1 with the wheel and pedals shown, as for a pointer driver, one frame in.</summary>
+    private static RealLevel LevelWithTouchControls()
+    {
+        var level = new RealLevel();
+        Kerbside.Game.Settings.GameSettings.Of(level.Host.Runtime).TouchControls = Kerbside.Game.Settings.TouchControlsMode.Always;
+        level.Host.Step();
+        return level;
+    }
+
+    private static void LayOut(RealLevel level, int width, int height)
+    {
+        var ui = level.Host.Runtime.GetSystem<UiSystem>();
+        ui.WindowSize = new Vector2(width, height);
+        ui.Layout();
+    }
+
+    /// <summary>Every piece of the display over the drive, by name.</summary>
+    private static (string Name, GameObject Element)[] DrivingDisplay(Kerbside.Game.Content.Hud.LevelHudParts hud) =>
+    [
+        ("clock", hud.Timertext.GameObject.Transform.Parent!.GameObject),
+        ("health", hud.Healthsetup),
+        ("pause", hud.Pausebtn),
+        ("stars", hud.Stars[0].Transform.Parent!.GameObject),
+        ("parking", hud.Parkingset),
+        ("notice", hud.Signaljump),
+        ("map", hud.Mapcamimage.GameObject),
+        ("wheel", hud.Steeringcontrol.GameObject),
+        ("accelerator", hud.Accelerator.GameObject),
+        ("brake", hud.Brake.GameObject),
+        ("camera", hud.ChangeCamera.GameObject),
+        ("camera key", hud.ChangeCamera.Transform.Find("Key")!.GameObject),
+        ("pause key", hud.Pausebtn.Transform.Find("Key")!.GameObject),
+        ("key help chip", hud.Healthsetup.Transform.Find("Keyhelp")!.GameObject),
+        ("dashboard", hud.Dashboard),
+        ("guide", hud.Guide.Panel!),
+        ("drive message", hud.Report.MessagePanel!),
+        ("help", hud.Helpset),
+    ];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void TheBoardingBand_CoversNothingThatStillShows(int width, int height)
+    {
+        using var level = LevelWithTouchControls();
+        var hud = level.Parts.Hud;
+        level.Bus.Parknow();
+        LayOut(level, width, height);
+
+        var band = RectOf(hud.Cinematicview.Transform.Find("Band")!.GameObject);
+        Assert.True(band.Height > 0f, "the boarding band shows");
+        foreach (var (name, element) in DrivingDisplay(hud))
+        {
+            var r = RectOf(element);
+            // Hidden, or scaled to nothing with the controls.
+            if (!element.ActiveInHierarchy || r.Width <= 0f || r.Height <= 0f)
+                continue;
+            Assert.False(Overlap(r, band), $"{name} shows over the boarding band: {r} and {band}");
         }
     }
 

@@ -30,7 +30,6 @@ public sealed class DistrictLayoutTests
             if (i > 0)
             {
                 var previous = Layout.Levels[i - 1];
-                Assert.True(level.Reward > previous.Reward, $"{level} pays no more than {previous}");
                 Assert.True(level.Stops.Count >= previous.Stops.Count, $"{level} has fewer stops than {previous}");
             }
         }

@@ -50,9 +50,8 @@ public sealed class RoadNetworkTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryLevel_HasRoutesBetweenItsStops_AndAClockWithShrinkingSlack()
+    public void EveryLevel_HasRoutesBetweenItsStops_AndAClockWithSlack()
     {
-        float previousSlack = float.MaxValue;
         foreach (var level in Layout.Levels)
         {
             var legs = Network.PlanLevel(level);
@@ -60,10 +59,10 @@ public sealed class RoadNetworkTests(ITestOutputHelper output)
             int parkings = level.Stops.Count + 1;
             float drive = length / (25f / 3.6f) + 25f * parkings;
             float slack = level.TimeSeconds / drive - 1f;
-            output.WriteLine($"{level}: {parkings - 1} stops + finish, route {length:0} m, time {level.TimeSeconds:0} s, slack {slack:P0}, reward {level.Reward}");
-            Assert.InRange(slack, 0.2f, 0.65f);
-            Assert.True(slack < previousSlack, $"{level} is no tighter than the level before it");
-            previousSlack = slack;
+            output.WriteLine($"{level}: {parkings - 1} stops + finish, route {length:0} m, time {level.TimeSeconds:0} s, slack {slack:P0}");
+            // The lights' waits, which this estimate leaves out, grow with the route: the end-to-end rows hold
+            // every level to a quarter of its time to spare for the autopilot with the longest bus.
+            Assert.InRange(slack, 0.2f, 0.8f);
 
             foreach (var leg in legs)
             {

@@ -31,9 +31,9 @@ internal static class EndToEndRows
     // Half the processors, at most four: every row is one busy thread, and the machine has other work.
     private static readonly SemaphoreSlim Slots = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
 
-    /// <summary>Every level of the district, with bus 1 and with the longest bus of the garage.</summary>
+    /// <summary>Every built level, with bus 1, the longest bus and the widest bus of the garage.</summary>
     public static IReadOnlyList<(int Level, int Bus)> Completion { get; } = DistrictCatalogue.BuiltLevels
-        .SelectMany(level => new[] { (level.Number, 1), (level.Number, LevelCompletionTests.LargestBus) })
+        .SelectMany(level => LevelCompletionTests.RowBuses.Select(bus => (level.Number, bus)))
         .ToArray();
 
     /// <summary>The runs whose traffic is recorded in Traffic/Traces.</summary>

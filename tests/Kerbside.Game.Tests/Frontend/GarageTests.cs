@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Economy;
 using Kerbside.Game.Content.Frontend;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Frontend;
@@ -53,10 +54,10 @@ public sealed class GarageTests
     }
 
     [Theory]
-    [InlineData("100000000000000", 1200, 4, true, 0, "100010000000000")]
-    [InlineData("100000000000000", 1199, 4, false, 1199, "100000000000000")]
-    [InlineData("101000000000000", 5000, 1, true, 4700, "111000000000000")]
-    [InlineData("1", 5000, 4, true, 3800, "10001")]
+    [InlineData("100000000000000", 900, 4, true, 0, "100010000000000")]
+    [InlineData("100000000000000", 899, 4, false, 899, "100000000000000")]
+    [InlineData("101000000000000", 5000, 1, true, 4550, "111000000000000")]
+    [InlineData("1", 5000, 4, true, 4100, "10001")]
     public void BuyingABus_TakesItsPrice_AndOwnsItOnlyWithEnoughCoins(string stored, int cash, int index, bool bought, int balance, string ownership)
     {
         using var menu = new MenuHarness();
@@ -68,7 +69,7 @@ public sealed class GarageTests
         menu.RunSeconds(index * 0.8f + 0.2f);
         Assert.Equal(20f * index, menu.RowOffset);
         Assert.True(menu.Parts.Garage.Buybtn!.ActiveSelf);
-        Assert.Equal(GaragePage.Prices[index].ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Parts.GaragePage.Price.Content);
+        Assert.Equal(EconomyTable.Current.Prices[index].ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Parts.GaragePage.Price.Content);
 
         menu.Parts.GaragePage.Buy.Click();
 

@@ -127,6 +127,45 @@ public sealed class BusTriggerTests
     }
 
     [Theory]
+    [InlineData("Parkingslot", true)]
+    [InlineData("Finishpoint", true)]
+    [InlineData("Finishpoint", false)]
+    public void UnderAnOpenResumeOffer_TheBarHolds_UntilThePlayerResumes(string tag, bool resume)
+    {
+        using var level = new LevelHarness();
+        using var results = new ProgressionLog();
+        LevelHarness.Volume(tag, new Vector3(0f, 0.5f, 0f));
+        level.Place(new Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => level.Bus.Fillcount >= 50f, 600));
+        for (int i = 0; i < 10; i++)
+            level.Controller.Damagenow();
+        Assert.True(level.Hud.Resumepage.ActiveSelf);
+        float held = level.Bus.Fillcount;
+
+        level.RunSeconds(4f);
+        Assert.Equal(held, level.Bus.Fillcount);
+        Assert.False(CheckTrigger.IsPassengersBoarding);
+        Assert.False(level.Controller.IsLevelcomplete);
+        Assert.Equal(0, level.Controller.Noofstopsreached);
+
+        if (resume)
+        {
+            level.Hud.Buttons.Resume.Click();
+            Assert.True(level.Host.RunUntil(() => CheckTrigger.IsPassengersBoarding, 600));
+            Assert.Equal(tag == "Finishpoint", level.Controller.IsLevelcomplete);
+            Assert.Equal(tag == "Parkingslot" ? 1 : 0, level.Controller.Noofstopsreached);
+        }
+        else
+        {
+            level.RunSeconds(5f);
+            Assert.True(level.Controller.IsLevelfail);
+            Assert.False(level.Controller.IsLevelcomplete);
+            Assert.False(level.Hud.Levelcompletobj.ActiveSelf);
+            Assert.Equal(["fail 1"], results.Results);
+        }
+    }
+
+    [Theory]
     [InlineData(1, 30, 10)]
     [InlineData(2, 30, -10)]
     public void RedLights_TakeTwentySecondsEach_AndShowTheNotice(int lights, int before, int after)

@@ -262,6 +262,17 @@ public sealed class LevelControllerTests
         Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
     }
 
+    /// <summary>Level 1 as the newest open level, the bus parked at its finish until the bar has filled; the balance before.</summary>
+    private static int ParkAtTheFinishOfTheNewestLevel(LevelHarness level)
+    {
+        SettingsStore.SetInt("Levelsunlocked", 1);
+        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
+        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
+        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
+        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        return cash;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
@@ -269,11 +280,7 @@ public sealed class LevelControllerTests
     {
         using var level = new LevelHarness(level: 1);
         using var results = new ProgressionLog();
-        SettingsStore.SetInt("Levelsunlocked", 1);
-        int cash = Kerbside.Game.Frontend.Storepage.Getcash();
-        LevelHarness.Volume("Finishpoint", new System.Numerics.Vector3(0f, 0.5f, 0f));
-        level.Place(new System.Numerics.Vector3(0f, 0.5f, 0f), yaw: 180f);
-        Assert.True(level.Host.RunUntil(() => level.Controller.IsLevelcomplete, 600));
+        int cash = ParkAtTheFinishOfTheNewestLevel(level);
         level.Controller.Timervalue = secondsLeft;
 
         level.RunSeconds(3.1f);
@@ -287,6 +294,35 @@ public sealed class LevelControllerTests
         Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
         Assert.Equal(cash + 500, Kerbside.Game.Frontend.Storepage.Getcash());
         Assert.Equal(["complete 1"], results.Results);
+    }
+
+    [Theory]
+    [InlineData("continue before the finish's call")]
+    [InlineData("pre-complete page after the complete page")]
+    public void TheFinishAndThePreCompletePage_CompleteTheLevelOnce(string order)
+    {
+        using var level = new LevelHarness(level: 1);
+        using var results = new ProgressionLog();
+        int cash = ParkAtTheFinishOfTheNewestLevel(level);
+
+        if (order.StartsWith("continue", StringComparison.Ordinal))
+        {
+            level.Controller.ShowPreLevelComplete();
+            level.Hud.Buttons.PreCompleteContinue.Click();
+            level.RunSeconds(4f);
+        }
+        else
+        {
+            level.RunSeconds(3.1f);
+            level.Controller.ShowPreLevelComplete();
+            level.RunSeconds(1f);
+        }
+
+        Assert.True(level.Hud.Levelcompletobj.ActiveSelf);
+        Assert.False(level.Hud.Prelevelcompleteobj.ActiveSelf);
+        Assert.Equal(["complete 1"], results.Results);
+        Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
+        Assert.Equal(cash + 500, Kerbside.Game.Frontend.Storepage.Getcash());
     }
 
     [Theory]

@@ -140,6 +140,45 @@ public sealed class LevelHudTests
         Assert.Contains(lines, l => l.StartsWith("Drive W / S, steer A / D, handbrake SPACE", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("stars", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("resume offer", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("F1: every key", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("F1: every key", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("time")]
+    [InlineData("accelerate")]
+    [InlineData("steer with the pad")]
+    [InlineData("key help")]
+    public void TheHelpOfLevelOne_GoesAfterItsTime_AsSoonAsThePlayerDrives_OrUnderTheKeyHelp(string how)
+    {
+        using var level = new RealLevel(level: 1);
+        var host = level.Host;
+        var help = level.Parts.Hud.Helpset;
+        host.RunSeconds(2f);
+        Assert.True(help.ActiveSelf, "the card waits while the player reads");
+
+        switch (how)
+        {
+            case "time":
+                host.RunSeconds(HelpCard.ShowTime - 2.5f);
+                Assert.True(help.ActiveSelf);
+                host.RunSeconds(1f);
+                break;
+            case "accelerate":
+                host.Input.SetKey(KeyCode.W, true);
+                host.Step();
+                host.Step();
+                break;
+            case "steer with the pad":
+                host.Input.SetGamepadAxis(GamepadAxis.LeftX, -0.8f);
+                host.Step();
+                host.Step();
+                break;
+            default:
+                host.TapInOneFrame(KeyCode.F1);
+                host.Step();
+                break;
+        }
+
+        Assert.False(help.ActiveSelf);
     }
 }

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Cabin;
+using Kerbside.Game.Content.Economy;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Level;
 using System.Numerics;
@@ -27,7 +28,7 @@ public sealed class LevelSceneTests
         Assert.InRange(Mathf.DeltaAngle(level.Bus.Transform.EulerAngles.Y, start.Heading), -2f, 2f);
         Assert.Equal("Bus" + bus, Leveltarget.Instantiateplayerobj!.Name);
         Assert.Equal((int)MathF.Round(level.Layout.TimeSeconds), level.Controller.Timervalue);
-        Assert.Equal(level.Layout.Reward, level.Controller.Rewardvalue);
+        Assert.Equal(EconomyTable.Current.Reward(level.Layout.Number), level.Controller.Rewardvalue);
         Assert.True(level.Parts.Hud.Mapbaseset.ActiveSelf);
         Assert.NotNull(level.Parts.Hud.Mapcamimage.Texture);
         Assert.Same(level.Bus.Transform, level.Parts.Camera.Car);

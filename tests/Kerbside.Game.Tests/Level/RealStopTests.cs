@@ -95,7 +95,7 @@ public sealed class RealStopTests
         Assert.Equal("8", level.Parts.Hud.LCpassengerstext.Content);
         Assert.Equal(Kerbside.Game.Level.UIcontrol.FormatTimeTaken(level.Controller.Totaltimetaken), level.Parts.Hud.LCtimetakentext.Content);
         Assert.Equal(2, SettingsStore.GetInt("Levelsunlocked"));
-        Assert.Equal(100 + level.Layout.Reward, Kerbside.Game.Frontend.Storepage.Getcash());
+        Assert.Equal(100 + Kerbside.Game.Content.Economy.EconomyTable.Current.Reward(level.Layout.Number), Kerbside.Game.Frontend.Storepage.Getcash());
         Assert.True(level.Controller.IsTimerStopped);
     }
 

@@ -140,7 +140,6 @@ internal sealed class LevelData
     public required List<LanePositionData> SavePoints { get; init; }
     public required List<string> CrashPoints { get; init; }
     public required float Time { get; init; }
-    public required int Reward { get; init; }
     public required int StopTarget { get; init; }
 }
 

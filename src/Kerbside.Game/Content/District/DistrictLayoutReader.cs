@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Kerbside.Engine;
 
 namespace Kerbside.Game.Content.District;
@@ -12,14 +11,6 @@ namespace Kerbside.Game.Content.District;
 /// </summary>
 internal sealed partial class DistrictLayoutReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly string source;
     private readonly Dictionary<string, Junction> junctions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Road> roads = new(StringComparer.Ordinal);
@@ -38,7 +29,7 @@ internal sealed partial class DistrictLayoutReader
         DistrictData data;
         try
         {
-            data = JsonSerializer.Deserialize<DistrictData>(json, Options) ?? throw Fault("the file is empty");
+            data = JsonSerializer.Deserialize<DistrictData>(json, ContentJson.Options) ?? throw Fault("the file is empty");
         }
         catch (JsonException e)
         {
@@ -331,9 +322,8 @@ internal sealed partial class DistrictLayoutReader
             crashes.Add(h!);
         }
         Require(d.Time > 0f, $"{entry}: time must be positive");
-        Require(d.Reward > 0, $"{entry}: reward must be positive");
         Require(d.StopTarget == levelStops.Count, $"{entry}: stopTarget {d.StopTarget} differs from the {levelStops.Count} stops listed");
-        return new LevelLayout(d.Number, start, DistrictLayout.LanePose(start), levelStops, finish, stars, saves, crashes, d.Time, d.Reward, d.StopTarget);
+        return new LevelLayout(d.Number, start, DistrictLayout.LanePose(start), levelStops, finish, stars, saves, crashes, d.Time, d.StopTarget);
     }
 
     private TrafficLayout ReadTraffic(TrafficData d, List<LevelLayout> levels)

@@ -13,7 +13,6 @@ public sealed class LevelLayout
         IReadOnlyList<Pose> savePoints,
         IReadOnlyList<Hazard> crashPoints,
         float timeSeconds,
-        int reward,
         int stopTarget)
     {
         Number = number;
@@ -25,7 +24,6 @@ public sealed class LevelLayout
         SavePoints = savePoints;
         CrashPoints = crashPoints;
         TimeSeconds = timeSeconds;
-        Reward = reward;
         StopTarget = stopTarget;
     }
 
@@ -56,8 +54,6 @@ public sealed class LevelLayout
     public IReadOnlyList<Hazard> CrashPoints { get; }
 
     public float TimeSeconds { get; }
-
-    public int Reward { get; }
 
     public int StopTarget { get; }
 

@@ -1,4 +1,5 @@
 using Kerbside.Engine;
+using Kerbside.Game.Content.Economy;
 using Kerbside.Game.Frontend;
 using System.Numerics;
 
@@ -10,9 +11,6 @@ namespace Kerbside.Game.Content.Frontend;
 /// </summary>
 internal static class GaragePage
 {
-    /// <summary>Price of each bus in coins, bus 1 first; bus 1 is owned from the start.</summary>
-    public static readonly int[] Prices = [0, 300, 500, 800, 1200, 1600, 2000, 2500, 3000, 3600, 4200, 5000, 6000];
-
     public static GaragePageParts Build(Canvas canvas, Upgradepage page)
     {
         var root = page.GameObject.GetComponent<RectTransform>()!;
@@ -52,7 +50,7 @@ internal static class GaragePage
         page.Skipset = skip.GameObject;
         page.Blurimage = blur.GameObject;
         page._Checkcashref = cash;
-        page.Allcosts = Prices;
+        page.Allcosts = EconomyTable.Current.Prices.ToArray();
         return new GaragePageParts(panel, back, store, prev, next, buy, select, skip, name, price);
     }
 }

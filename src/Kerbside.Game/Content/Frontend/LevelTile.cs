@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Economy;
 using System.Globalization;
 using System.Numerics;
 
@@ -45,7 +46,7 @@ internal static class LevelTile
         Ui.Label(tile, "Time", TimeText(level.TimeSeconds), UiTheme.SmallText, UiAnchor.Center, new Vector2(0f, -36f), new Vector2(160f, 28f));
         var reward = Ui.Group(tile, "Reward", UiAnchor.Bottom, new Vector2(0f, UiTheme.Unit), new Vector2(160f, 32f));
         Ui.Icon(reward, "CoinIcon", ImageShape.Coin, UiAnchor.Left, new Vector2(UiTheme.Margin, 0f), new Vector2(24f, 24f), UiTheme.Coin);
-        Ui.Label(reward, "Amount", level.Reward.ToString(CultureInfo.InvariantCulture), UiTheme.SmallText, UiAnchor.Right, new Vector2(-UiTheme.Margin, 0f), new Vector2(96f, 28f), TextAnchor.MiddleRight);
+        Ui.Label(reward, "Amount", EconomyTable.Current.Reward(level.Number).ToString(CultureInfo.InvariantCulture), UiTheme.SmallText, UiAnchor.Right, new Vector2(-UiTheme.Margin, 0f), new Vector2(96f, 28f), TextAnchor.MiddleRight);
     }
 
     /// <summary>A band across the card with a clock: the level is on its way, not missing.</summary>

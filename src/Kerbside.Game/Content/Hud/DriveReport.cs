@@ -130,6 +130,11 @@ public sealed class DriveReport : Behaviour
         messageLeft = MessageTime;
     }
 
+    /// <summary>Where the message strip stands, from the top centre, and how big it is.</summary>
+    public static readonly Vector2 MessageAt = new(0f, -168f);
+
+    public static readonly Vector2 MessageSize = new(720f, 48f);
+
     public static string Metres(float metres) => metres.ToString("0.0", CultureInfo.InvariantCulture) + " m";
 
     public static string Degrees(float degrees) => MathF.Round(degrees).ToString("0", CultureInfo.InvariantCulture) + "°";
@@ -137,7 +142,7 @@ public sealed class DriveReport : Behaviour
     /// <summary>The message strip under the red-light notice, and the report on the level's canvas.</summary>
     public static DriveReport Build(Canvas canvas, StopGuide guide)
     {
-        var panel = Ui.Panel(canvas, "Drivemessage", UiAnchor.Top, new Vector2(0f, -168f), new Vector2(720f, 48f), UiTheme.Panel.WithAlpha(0.85f));
+        var panel = Ui.Panel(canvas, "Drivemessage", UiAnchor.Top, MessageAt, MessageSize, UiTheme.Panel.WithAlpha(0.85f));
         panel.RaycastTarget = false;
         var report = canvas.GameObject.AddComponent<DriveReport>();
         report.Guide = guide;

@@ -10,11 +10,12 @@ internal static class HudDashboard
     public static readonly Vector2 Size = new(296f, 96f);
 
     /// <summary>Just right of the round mini-map, above the band of the house banner, which would cover the speed.</summary>
-    public static readonly Vector2 Position = new(232f, Shell.AdCardsBuilder.BannerBottom + Shell.AdCardsBuilder.BannerSize.Y + HudStyle.Gap);
+    public static readonly Vector2 Position = new(232f, HudStyle.AboveBanner);
 
-    public static (GameObject Panel, SpeedGearDisplay Speed, SignalLamps Lamps) Build(Canvas canvas)
+    /// <summary>Builds it into the driving controls' group, so it goes with them under the boarding band and the result pages.</summary>
+    public static (GameObject Panel, SpeedGearDisplay Speed, SignalLamps Lamps) Build(GameObject controls)
     {
-        var panel = Ui.Panel(canvas, "Dashboard", UiAnchor.BottomLeft, Position, Size);
+        var panel = Ui.Panel(controls.Transform, "Dashboard", UiAnchor.BottomLeft, Position, Size);
         panel.RaycastTarget = false;
         var speed = SpeedGearDisplay.AddTo(panel, new Vector2(56f, 8f), new Vector2(-64f, 0f));
         var lamps = panel.GameObject.AddComponent<SignalLamps>();

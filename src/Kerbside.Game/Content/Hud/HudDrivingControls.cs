@@ -19,8 +19,10 @@ internal static class HudDrivingControls
         var dashboard = Ui.Page(canvas, "Canvasdashboard");
         // The wheel and the pedals sit in groups of their own, shown to pointer drivers; the rules hide and show the pages around them.
         var wheelGroup = Ui.Page(dashboard, "Touchwheel");
+        // The wheel stands left of the pedals, where the house banner's band reaches on narrower
+        // windows, so it sits above that band; the pedals are clear of it at the bottom edge.
         var wheelButton = Ui.IconButton(wheelGroup, "Wheel", ImageShape.SteeringWheel, UiAnchor.BottomRight,
-            new Vector2(-216f, HudStyle.Margin), new Vector2(192f, 192f), ButtonStyle.Bare);
+            new Vector2(-216f, HudStyle.AboveBanner), new Vector2(192f, 192f), ButtonStyle.Bare);
         var wheel = wheelButton.TargetGraphic!;
         wheel.GameObject.Name = "Steeringcontrol";
 

@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Kerbside.Game.Content.Hud;
 
-/// <summary>The level's pages: pause, the three results, the resume offer, loading and help.</summary>
+/// <summary>The level's pages: pause, the three results, the resume offer and loading.</summary>
 internal static class HudPages
 {
     public sealed class Parts
@@ -31,7 +31,6 @@ internal static class HudPages
         public required Button Resume;
         public required Button ResumeClose;
         public required GameObject Loadingpage;
-        public required GameObject Helpset;
         public required DriveReportPanel CompleteReport;
         public required DriveReportPanel FailReport;
     }
@@ -42,8 +41,6 @@ internal static class HudPages
 
     public static Parts Build(Canvas canvas, UIcontrol controller, DriveReport report)
     {
-        var help = BuildHelp(canvas);
-
         var pausePanel = HudStyle.PagePanel(canvas, "Pausepage", new Vector2(448f, 376f), out var pausepage);
         HudStyle.Title(pausePanel, "PAUSED", UiTheme.Text);
         var resume = Ui.Button(pausePanel, "Resume", "RESUME", UiAnchor.Top, new Vector2(0f, -104f), new Vector2(320f, UiTheme.ButtonHeight),
@@ -131,7 +128,6 @@ internal static class HudPages
             Resume = resumeButton,
             ResumeClose = resumeClose,
             Loadingpage = loading.GameObject,
-            Helpset = help,
             CompleteReport = completeReport,
             FailReport = failReport,
         };
@@ -171,38 +167,5 @@ internal static class HudPages
         var close = Ui.IconButton(panel, "Close", ImageShape.Cross, UiAnchor.TopRight, new Vector2(-HudStyle.Gap, -HudStyle.Gap), new Vector2(48f, 48f),
             ButtonStyle.Secondary, offer.Closebtnclicked);
         return (page, resume, close);
-    }
-
-    /// <summary>
-    /// How to play, shown in level 1 and gone by itself after a while: the keys (as bound now),
-    /// the stops, red lights and knocks, what stars are for and what the resume offer is.
-    /// </summary>
-    private static GameObject BuildHelp(Canvas canvas)
-    {
-        var panel = Ui.Panel(canvas, "Helpset", UiAnchor.Top, new Vector2(0f, -224f), new Vector2(784f, 360f));
-        panel.RaycastTarget = false;
-        Ui.Label(panel, "Title", "HOW TO DRIVE YOUR ROUTE", UiTheme.BodyText, UiAnchor.Top, new Vector2(0f, -HudStyle.Margin), new Vector2(720f, 40f)).Color = UiTheme.Warning;
-        string[] lines =
-        [
-            "",
-            "Follow the arrow at the top to each stop. Stop in its yellow bay, facing the way of the road, and hold still until the bar fills.",
-            "Red lights cost 20 seconds. Every knock damages the bus: the tenth ends the drive.",
-            "Pick up the stars along the route: the result page shows how many you found.",
-            "Out of time or wrecked? The resume offer gives you five seconds to carry on.",
-            "",
-        ];
-        var texts = new Text[lines.Length];
-        for (int i = 0; i < lines.Length; i++)
-        {
-            texts[i] = Ui.Label(panel, "Line" + (i + 1), lines[i], UiTheme.SmallText - 3f, UiAnchor.Top, new Vector2(0f, -60f - i * 48f), new Vector2(736f, 44f));
-            texts[i].Wrap = true;
-        }
-        var keys = panel.GameObject.AddComponent<HelpKeys>();
-        keys.Driving = texts[0];
-        keys.Keys = texts[^1];
-        texts[^1].Color = UiTheme.MutedText;
-        panel.GameObject.AddComponent<Disableit>().Timervalue = 14f;
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 }

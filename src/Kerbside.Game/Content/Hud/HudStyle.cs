@@ -9,6 +9,9 @@ internal static class HudStyle
     public const float Margin = UiTheme.Margin;
     public const float Gap = UiTheme.Unit;
     public const float ClockText = 36f;
+    /// <summary>The lowest a control may sit at the bottom centre: just above the band of the house banner.</summary>
+    public static readonly float AboveBanner = Shell.AdCardsBuilder.BannerBottom + Shell.AdCardsBuilder.BannerSize.Y + Gap;
+
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color StarSlot = new(1f, 1f, 1f, 0.22f);
 

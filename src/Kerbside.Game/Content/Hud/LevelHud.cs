@@ -7,8 +7,8 @@ namespace Kerbside.Game.Content.Hud;
 /// <summary>
 /// Builds the level's display: clock and health top left, stars and pause top right, the
 /// next-stop guide (or the parking bar) and notices in the upper centre, the round mini-map and
-/// the dashboard bottom left, the driving controls bottom right, the key help, then the pages on
-/// top of it all.
+/// the dashboard bottom left, the driving controls bottom right, the key help and level 1's help
+/// card, then the pages on top of it all.
 /// </summary>
 public static class LevelHud
 {
@@ -62,10 +62,11 @@ public static class LevelHud
         var guide = StopGuide.Build(canvas, parking.GameObject);
         var (cinematic, boardtext) = BuildBoardingView(canvas);
         var (mapImage, mapTexture, mapBase) = BuildMiniMap(canvas);
-        var dashboard = HudDashboard.Build(canvas);
         var controls = HudDrivingControls.Build(canvas, controller);
+        var dashboard = HudDashboard.Build(controls.Dashboard);
         var report = DriveReport.Build(canvas, guide);
         var keyHelp = KeyHelpOverlay.Build(canvas);
+        var help = HelpCard.Build(canvas, keyHelp);
         var pages = HudPages.Build(canvas, controller, report);
         var pauseKey = canvas.GameObject.AddComponent<PauseKey>();
         pauseKey.Pause = pause;
@@ -120,7 +121,7 @@ public static class LevelHud
             LfTimetakentext = pages.LfTimetakentext,
             Resumepage = pages.Resumepage,
             Loadingpage = pages.Loadingpage,
-            Helpset = pages.Helpset,
+            Helpset = help,
             Buttons = new HudButtons
             {
                 Pause = pause,

@@ -2,6 +2,7 @@ using Kerbside.Engine;
 using Kerbside.Game.Cabin;
 using Kerbside.Game.Content.Characters;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Economy;
 using Kerbside.Game.Level;
 using Kerbside.Game.Run;
 
@@ -68,11 +69,12 @@ public static class LevelScene
         var times = new int[n];
         var rewards = new int[n];
         var targets = new int[n];
+        for (int i = 0; i < n; i++)
+            rewards[i] = EconomyTable.Current.Reward(i + 1);
         foreach (var level in DistrictCatalogue.BuiltLevels)
         {
             int i = level.Number - 1;
             times[i] = (int)MathF.Round(level.TimeSeconds);
-            rewards[i] = level.Reward;
             targets[i] = level.StopTarget;
         }
         return new LevelTables(times, rewards, targets);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kerbside.Engine;
 using Kerbside.Game.Content.District;
+using Kerbside.Game.Content.Economy;
 using Kerbside.Game.Content.Frontend;
 using Kerbside.Game.Content.Vehicles;
 using Kerbside.Game.Services.Ads;
@@ -33,7 +34,7 @@ internal static class HousePromotions
         for (int n = 1; n <= BusCatalogue.Count; n++)
         {
             var bus = BusCatalogue.Get(n);
-            int price = n - 1 < GaragePage.Prices.Length ? GaragePage.Prices[n - 1] : 0;
+            int price = EconomyTable.Current.Price(n);
             string kicker = price == 0 ? "IN YOUR GARAGE" : "IN THE GARAGE FOR " + price.ToString(CultureInfo.InvariantCulture) + " COINS";
             list.Add(new HousePromotion(kicker, bus.Name.ToUpperInvariant(), BusLines[(n - 1) % BusLines.Length], ImageShape.Bus, Visible(bus.Livery)));
         }
