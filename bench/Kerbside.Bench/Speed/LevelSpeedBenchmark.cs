@@ -3,6 +3,7 @@ using System.Globalization;
 using Kerbside.Engine;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
+using Kerbside.Game.Content.District;
 using Kerbside.Game.Content.Hud;
 using Kerbside.Game.Content.Scenes;
 using Kerbside.Game.Frontend;
@@ -35,16 +36,28 @@ internal static class LevelSpeedBenchmark
             return 2;
         }
         int bus = args.Length > 1 ? int.Parse(args[1], Invariant) : 1;
-        int[] levels = args.Length == 0 ? [1] : args[0] == "all" ? [1, 2, 3, 4, 5] : [int.Parse(args[0], Invariant)];
+        // "all" is every level built, however many there are.
+        int[] levels = args.Length == 0 ? [1]
+            : args[0] == "all" ? DistrictCatalogue.BuiltLevels.Select(l => l.Number).ToArray()
+            : [int.Parse(args[0], Invariant)];
+        var total = new LevelSpeed(0, 0, 0, 0, 0);
         foreach (int level in levels)
         {
-            if (!Measure(level, bus))
+            var measured = Measure(level, bus);
+            if (measured is null)
                 return 1;
+            total += measured.Value;
+        }
+        // Over several levels the closing line is the whole run's: every level's frames of play together.
+        if (levels.Length > 1)
+        {
+            Console.WriteLine($"All {levels.Length} levels with bus {bus}:");
+            Console.WriteLine(total.Line());
         }
         return 0;
     }
 
-    private static bool Measure(int level, int bus)
+    private static LevelSpeed? Measure(int level, int bus)
     {
         using var game = new BenchGame();
         var host = game.Host;
@@ -53,7 +66,7 @@ internal static class LevelSpeedBenchmark
         if (!LevelLaunch.TryChoose(level, bus, out string scene, out string problem))
         {
             Console.Error.WriteLine(problem);
-            return false;
+            return null;
         }
         host.LoadScene(scene);
         BusAutopilot.Engage();
@@ -74,17 +87,19 @@ internal static class LevelSpeedBenchmark
         string world = Describe(host, physics);
 
         long physicsAtSettle = stepClock.Ticks;
-        double processorAtSettle = ThreadClock.Seconds();
         long frameTicks = 0;
+        double processor = 0;
         var bytes = new FrameBytes();
         int steady = 0;
         while (frame < limit && !Ended(hud))
         {
             stepClock.StepsThisFrame = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double processorBefore = ThreadClock.Seconds();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             frameTicks += Stopwatch.GetTimestamp() - start;
+            processor += ThreadClock.Seconds() - processorBefore;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frame++;
             steady++;
@@ -93,28 +108,27 @@ internal static class LevelSpeedBenchmark
         // The frame that opened the result page (and saved the progress) is the level's end, not a steady frame of play.
         long ending = bytes.End(leaveOutLast: Ended(hud));
         long physicsTicks = stepClock.Ticks - physicsAtSettle;
-        double processor = ThreadClock.Seconds() - processorAtSettle;
         double simulated = steady * (double)host.FrameTime;
         double real = Seconds(frameTicks);
         double bareSeconds = Seconds(follower.Ticks);
 
         var controller = UIcontrol.Obj!;
         string result = hud.Levelcompletobj.ActiveSelf ? "complete" : hud.Resumepage.ActiveSelf ? "resume offer" : "unfinished";
+        var figures = new LevelSpeed(simulated, real, bareSeconds, bytes.Total, bytes.Frames);
         double speed = simulated / real;
         double ratio = real / bareSeconds;
-        double perFrame = bytes.Total / (double)Math.Max(1, bytes.Frames);
         Console.WriteLine($"Level {level} with bus {bus}, headless at 1/60 s a frame, traffic and the autopilot, seed 1: {result} after {frame} frames, " +
             $"{controller.Noofstopsreached} stops, {10 - controller.Damagecount} hits.");
         Console.WriteLine("  world: " + world);
         Console.WriteLine(F($"  measured: frames {SettleFrames + 1} to {frame} ({simulated:F1} s simulated) in {real:F2} s: {1000.0 * real / steady:F3} ms a frame, {speed:F1}x real time"));
         if (ThreadClock.IsProcessorTime)
-            Console.WriteLine(F($"  processor time of the game thread: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
+            Console.WriteLine(F($"  processor time of the game's frames: {processor:F2} s, {1000.0 * processor / steady:F3} ms a frame, {simulated / processor:F1}x real time (wall time above also counts waiting for a processor)"));
         Console.WriteLine(F($"  per simulated second: game {1000.0 * real / simulated:F2} ms, of it the physics step {1000.0 * Seconds(physicsTicks) / simulated:F2} ms"));
         Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {follower.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
         Console.WriteLine(F($"  allocated: {bytes.Total} B over {bytes.Frames} frames of play, {bytes.Allocating} frames allocated, the largest {bytes.Largest} B; the frame that ended the level {ending} B"));
-        Console.WriteLine(F($"speed: {speed:F1}x real time, {ratio:F2}x bare jitter, {perFrame:F1} B/frame"));
-        return true;
+        Console.WriteLine(figures.Line());
+        return figures;
     }
 
     private static bool Ended(LevelHudParts hud) => hud.Levelcompletobj.ActiveSelf || hud.Resumepage.ActiveSelf;

@@ -11,7 +11,8 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room made with the animator: a trigger set in play (a door opening at a stop) allocates nothing.
+    private readonly HashSet<string> triggers = new(4, StringComparer.Ordinal);
     internal readonly IKGoalState[] Goals = [new(), new()];
     internal readonly Vector3[] Hints = new Vector3[2];
     internal readonly float[] HintWeights = new float[2];

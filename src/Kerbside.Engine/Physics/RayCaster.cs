@@ -22,13 +22,30 @@ internal sealed class RayCaster
     private ColliderShape? found;
     private Vector3 foundNormal;
 
+    /// <summary>The ray in the frame of a body's turn: the same for every unturned box of that body.</summary>
+    private readonly struct Frame
+    {
+        public readonly Quaternion Turn;
+        public readonly Quaternion Back;
+        public readonly Vector3 Direction;
+        public readonly Vector3 Inverse;
+
+        public Frame(Quaternion turn, Vector3 rayDirection)
+        {
+            Turn = turn;
+            Back = Quaternion.Conjugate(turn);
+            Direction = Vector3.Transform(rayDirection, Back);
+            Inverse = BoxTree.Inverse(Direction);
+        }
+    }
+
     private readonly struct StaticVisitor(RayCaster caster, StaticShapeTree statics) : IBoxRayVisitor
     {
         public void Visit(int item, ref float best)
         {
             var s = statics.Shape(item);
-            if (s is not null)
-                caster.Test(s, ref best);
+            if (s is not null && caster.Wanted(s))
+                caster.Test(s, caster.FrameOf(s, s.RigidBody.Data.Orientation.ToQ()), ref best);
         }
     }
 
@@ -39,12 +56,26 @@ internal sealed class RayCaster
             var rb = bodies[item];
             if (rb.Body == caster.ignored)
                 return;
+            // The ray in the frame of the body's turn is worked out once for all its unturned boxes.
+            RigidBody? framed = null;
+            Frame unturned = default;
             var colliders = rb.Colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var s = colliders[k].Shape;
-                if (s is not null)
-                    caster.Test(s, ref best);
+                if (s is null || !caster.Wanted(s))
+                    continue;
+                if (s.LocalRotation != Quaternion.Identity)
+                {
+                    caster.Test(s, caster.FrameOf(s, s.RigidBody.Data.Orientation.ToQ()), ref best);
+                    continue;
+                }
+                if (s.RigidBody != framed)
+                {
+                    framed = s.RigidBody;
+                    unturned = new Frame(framed.Data.Orientation.ToQ(), caster.rayDirection);
+                }
+                caster.Test(s, unturned, ref best);
             }
         }
     }
@@ -91,12 +122,18 @@ internal sealed class RayCaster
         return true;
     }
 
+    /// <summary>Whether the ray may hit the shape at all: in the world, not the body left out, on a layer of the mask, and no trigger unless asked.</summary>
+    private bool Wanted(ColliderShape s) =>
+        s.Collider.World is not null && s.RigidBody != ignored && (mask & (1u << s.Layer)) != 0 && (hitTriggers || !s.IsTrigger);
+
+    /// <summary>The ray in the frame of a box turned by <paramref name="bodyTurn"/> and its own turn.</summary>
+    private Frame FrameOf(ColliderShape s, Quaternion bodyTurn) =>
+        new(s.LocalRotation == Quaternion.Identity ? bodyTurn : bodyTurn * s.LocalRotation, rayDirection);
+
     /// <summary>One shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
-    private void Test(ColliderShape s, ref float best)
+    private void Test(ColliderShape s, in Frame frame, ref float best)
     {
-        if (s.Collider.World is null || s.RigidBody == ignored || (mask & (1u << s.Layer)) == 0 || (!hitTriggers && s.IsTrigger))
-            return;
-        if (!BoxHit(s, best, out float distance, out var normal))
+        if (!BoxHit(s, frame, best, out float distance, out var normal))
             return;
         best = distance;
         found = s;
@@ -108,19 +145,17 @@ internal sealed class RayCaster
     /// axis. A ray that starts inside the box, or on its surface, does not hit it; nor one that
     /// enters at <paramref name="best"/> or beyond. The normal is that of the face entered.
     /// </summary>
-    private bool BoxHit(ColliderShape s, float best, out float distance, out Vector3 normal)
+    private bool BoxHit(ColliderShape s, in Frame frame, float best, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;
         ref var body = ref s.RigidBody.Data;
         var bodyTurn = body.Orientation.ToQ();
-        var turn = s.LocalRotation == Quaternion.Identity ? bodyTurn : bodyTurn * s.LocalRotation;
-        var back = Quaternion.Conjugate(turn);
         var centre = body.Position.ToV() + Vector3.Transform(s.Translation.ToV(), bodyTurn);
-        var origin = Vector3.Transform(rayOrigin - centre, back);
-        var direction = Vector3.Transform(rayDirection, back);
+        var origin = Vector3.Transform(rayOrigin - centre, frame.Back);
+        var direction = frame.Direction;
         var half = s.Box.Size.ToV() * 0.5f;
-        var inverse = BoxTree.Inverse(direction);
+        var inverse = frame.Inverse;
         var a = (-half - origin) * inverse;
         var b = (half - origin) * inverse;
         var near = Vector3.Min(a, b);
@@ -134,7 +169,7 @@ internal sealed class RayCaster
             : axis == 1 ? new Vector3(0f, -MathF.Sign(direction.Y), 0f)
             : new Vector3(0f, 0f, -MathF.Sign(direction.Z));
         distance = enter;
-        normal = Vector3.Transform(face, turn);
+        normal = Vector3.Transform(face, frame.Turn);
         return true;
     }
 }

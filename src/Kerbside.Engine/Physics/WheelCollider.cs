@@ -97,6 +97,25 @@ public sealed class WheelCollider : Behaviour
         MountLocal = Vector3.Transform(Transform.Position - bt.Position, Quaternion.Inverse(bt.Rotation));
     }
 
+    /// <summary>
+    /// <see cref="GetWorldPose"/> in the frame of <paramref name="frame"/>, when that is the
+    /// transform of the wheel's body and unscaled (a tyre hung straight under the body): placed
+    /// without going through the world's frame. False, and nothing set, for any other frame.
+    /// </summary>
+    public bool TryGetPoseIn(Transform? frame, out Vector3 position, out Quaternion rotation)
+    {
+        if (Body is null || frame != Body.Transform || frame.LossyScale != Vector3.One)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+        float drop = IsGrounded ? MathF.Min(HitDistance - radius, SuspensionDistance) : SuspensionDistance;
+        position = MountLocal - Vector3.UnitY * MathF.Max(drop, 0f);
+        rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathf.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
+        return true;
+    }
+
     /// <summary>The wheel's centre and rotation (steer and spin) for drawing its mesh.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {

@@ -115,6 +115,13 @@ public abstract class Behaviour : Component
         GameObject.Runtime.Scheduler.Invoke(this, methodName, time, repeatRate);
     }
 
+    /// <summary>
+    /// Makes the delayed call to <paramref name="methodName"/> ready without scheduling it (an
+    /// unknown name throws here), so the first <see cref="Invoke"/> of it in play allocates
+    /// nothing: for a component that calls it at run time, such as a light's next phase.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => GameObject.Runtime.Scheduler.Prepare(this, methodName);
+
     public void CancelInvoke(string methodName) => GameObject.Runtime.Scheduler.Cancel(this, methodName);
 
     public void CancelInvoke() => GameObject.Runtime.Scheduler.Cancel(this, null);

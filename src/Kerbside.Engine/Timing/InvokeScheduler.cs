@@ -32,7 +32,11 @@ public sealed class InvokeScheduler
         public float Rate;
     }
 
-    internal void Invoke(Behaviour target, string methodName, float delay, float repeatRate)
+    internal void Invoke(Behaviour target, string methodName, float delay, float repeatRate) =>
+        Insert(Take(target, methodName, Prepare(target, methodName), clock.Time + Math.Max(0f, delay), repeatRate));
+
+    /// <summary>The component's call to <paramref name="methodName"/>, made the first time it is asked for and kept.</summary>
+    internal Action Prepare(Behaviour target, string methodName)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
         var calls = target.InvokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
@@ -43,7 +47,7 @@ public sealed class InvokeScheduler
             call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
             calls.Add(methodName, call);
         }
-        Insert(Take(target, methodName, call, clock.Time + Math.Max(0f, delay), repeatRate));
+        return call;
     }
 
     internal void ScheduleDestroy(EngineObject target, float delay) =>

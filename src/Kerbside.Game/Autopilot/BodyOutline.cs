@@ -15,10 +15,15 @@ public readonly record struct BodyOutline(float Front, float Rear, float HalfWid
     public float Middle => 0.5f * (Front + Rear);
 
     /// <summary>Measures the solid boxes under <paramref name="root"/>; throws when it has none.</summary>
-    public static BodyOutline Measure(Transform root)
+    public static BodyOutline Measure(Transform root) => Measure(root, new List<BoxCollider>());
+
+    /// <summary><see cref="Measure(Transform)"/>, gathering the boxes in <paramref name="boxes"/> (emptied first) rather than a new array.</summary>
+    public static BodyOutline Measure(Transform root, List<BoxCollider> boxes)
     {
         float front = float.MinValue, rear = float.MaxValue, halfWidth = 0f;
-        foreach (var box in root.GetComponentsInChildren<BoxCollider>())
+        boxes.Clear();
+        root.GameObject.GetComponentsInChildren(boxes);
+        foreach (var box in boxes)
         {
             if (box.IsTrigger)
                 continue;

@@ -56,7 +56,7 @@ public sealed class BusAutopilot : Behaviour
     private ObstacleScanner? scanner;
     private GiveWayWatch? giveWayWatch;
     private LevelLayout? level;
-    private int[] legLights = [];
+    private int[] legLights = new int[32];
     private float progress;
     private float lateralError;
     private float phaseTime;
@@ -193,8 +193,10 @@ public sealed class BusAutopilot : Behaviour
             Enter(AutopilotPhase.Finished);
             return;
         }
-        legLights = new int[Leg.Signals.Count];
-        for (int i = 0; i < legLights.Length; i++)
+        // The lights of a leg are looked up in a store that grows only for a leg with more than any before.
+        if (legLights.Length < Leg.Signals.Count)
+            legLights = new int[Math.Max(Leg.Signals.Count, 2 * legLights.Length)];
+        for (int i = 0; i < Leg.Signals.Count; i++)
             legLights[i] = signals!.IndexOf(Leg.Signals[i].Approach);
         progress = Leg.Path.Project(rear, 0f, 30f, out lateralError);
         Phase = AutopilotPhase.Driving;

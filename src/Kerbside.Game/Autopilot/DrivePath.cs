@@ -10,45 +10,64 @@ namespace Kerbside.Game.Autopilot;
 /// </summary>
 public sealed class DrivePath
 {
-    private readonly Vector3[] points;
-    private readonly float[] distances;
-    private readonly float[] speeds;
+    private Vector3[] points;
+    private float[] distances;
+    private float[] speeds;
+    private int count;
 
-    /// <param name="points">The line, at most a couple of metres between points.</param>
+    /// <summary>An empty line with room for <paramref name="capacity"/> points; <see cref="Plan"/> lays it.</summary>
+    public DrivePath(int capacity)
+    {
+        points = new Vector3[capacity];
+        distances = new float[capacity];
+        speeds = new float[capacity];
+    }
+
+    /// <summary>
+    /// Lays the line through <paramref name="line"/> in place of the one before (in the same
+    /// store, which grows only for a line longer than any before).
+    /// </summary>
+    /// <param name="line">The line, at most a couple of metres between points.</param>
     /// <param name="topSpeed">Speed on the straight, m/s.</param>
     /// <param name="lateralAcceleration">Sideways acceleration allowed in bends, m/s².</param>
     /// <param name="deceleration">Braking used to slow down ahead of bends, m/s².</param>
-    /// <param name="limits">The speed each point allows besides its bend (a narrow street's), or null where only bends count.</param>
-    public DrivePath(IReadOnlyList<Vector3> points, float topSpeed, float lateralAcceleration, float deceleration, IReadOnlyList<float>? limits = null)
+    /// <param name="limits">The speed each point allows besides its bend (a narrow street's, a roundabout's), or null where only bends count.</param>
+    public void Plan(IReadOnlyList<Vector3> line, float topSpeed, float lateralAcceleration, float deceleration, IReadOnlyList<float>? limits = null)
     {
-        if (points.Count < 2)
-            throw new ArgumentException("A path needs at least two points.", nameof(points));
-        this.points = new Vector3[points.Count];
-        distances = new float[points.Count];
-        speeds = new float[points.Count];
-        for (int i = 0; i < points.Count; i++)
+        if (line.Count < 2)
+            throw new ArgumentException("A path needs at least two points.", nameof(line));
+        if (points.Length < line.Count)
         {
-            this.points[i] = points[i];
-            if (i > 0)
-                distances[i] = distances[i - 1] + Flat(points[i] - points[i - 1]).Length();
+            int capacity = Math.Max(line.Count, 2 * points.Length);
+            points = new Vector3[capacity];
+            distances = new float[capacity];
+            speeds = new float[capacity];
         }
-        for (int i = 0; i < speeds.Length; i++)
+        count = line.Count;
+        distances[0] = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            points[i] = line[i];
+            if (i > 0)
+                distances[i] = distances[i - 1] + Flat(line[i] - line[i - 1]).Length();
+        }
+        for (int i = 0; i < count; i++)
         {
             float k = CurvatureAt(i);
             speeds[i] = k > 1e-4f ? MathF.Min(topSpeed, MathF.Sqrt(lateralAcceleration / k)) : topSpeed;
             if (limits is not null)
                 speeds[i] = MathF.Min(speeds[i], limits[i]);
         }
-        for (int i = speeds.Length - 2; i >= 0; i--)
+        for (int i = count - 2; i >= 0; i--)
         {
             float ds = distances[i + 1] - distances[i];
             speeds[i] = MathF.Min(speeds[i], MathF.Sqrt(speeds[i + 1] * speeds[i + 1] + 2f * deceleration * ds));
         }
         SharpestBendCosine = 1f;
-        for (int i = 1; i < this.points.Length - 1; i++)
+        for (int i = 1; i < count - 1; i++)
         {
-            var before = Flat(this.points[i] - this.points[i - 1]);
-            var after = Flat(this.points[i + 1] - this.points[i]);
+            var before = Flat(points[i] - points[i - 1]);
+            var after = Flat(points[i + 1] - points[i]);
             float lengths = before.Length() * after.Length();
             float cos = lengths > 1e-8f ? Vector3.Dot(before, after) / lengths : -1f;
             SharpestBendCosine = MathF.Min(SharpestBendCosine, cos);
@@ -56,9 +75,9 @@ public sealed class DrivePath
     }
 
     /// <summary>The cosine of the sharpest turn from one piece of the line to the next (1 when straight; -1 when a piece has no length).</summary>
-    public float SharpestBendCosine { get; }
+    public float SharpestBendCosine { get; private set; }
 
-    public float Length => distances[^1];
+    public float Length => distances[count - 1];
 
     /// <summary>The point <paramref name="distance"/> metres along the line (clamped to its ends).</summary>
     public Vector3 PointAt(float distance)
@@ -105,7 +124,7 @@ public sealed class DrivePath
         float bestDistance = hint;
         float bestOffset = 0f;
         var p = Flat(position);
-        for (int i = first; i < points.Length - 1; i++)
+        for (int i = first; i < count - 1; i++)
         {
             if (distances[i] > hint + window)
                 break;
@@ -130,10 +149,10 @@ public sealed class DrivePath
 
     private int SegmentAt(float distance)
     {
-        int i = Array.BinarySearch(distances, distance);
+        int i = Array.BinarySearch(distances, 0, count, distance);
         if (i < 0)
             i = ~i - 1;
-        return Math.Clamp(i, 0, points.Length - 2);
+        return Math.Clamp(i, 0, count - 2);
     }
 
     /// <summary>Curvature (1/m) at point i from the heading change between its neighbours about two metres away.</summary>
@@ -143,7 +162,7 @@ public sealed class DrivePath
         while (a > 0 && distances[i] - distances[a] < 2f)
             a--;
         int b = i;
-        while (b < points.Length - 1 && distances[b] - distances[i] < 2f)
+        while (b < count - 1 && distances[b] - distances[i] < 2f)
             b++;
         if (a == i || b == i)
             return 0f;

@@ -9,4 +9,4 @@ namespace Kerbside.Game.Autopilot;
 /// through (distances along the line). At a roundabout's entry it watches the ring instead
 /// (<see cref="Ring"/>, joined at map angle <see cref="EntryAngle"/>) and no lane.
 /// </summary>
-public sealed record GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance, Roundabout? Ring = null, float EntryAngle = 0f);
+public readonly record struct GiveWay(IReadOnlyList<Lane> Watched, Junction Junction, float HaltDistance, float ClearDistance, Roundabout? Ring = null, float EntryAngle = 0f);

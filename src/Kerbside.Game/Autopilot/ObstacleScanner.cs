@@ -43,7 +43,9 @@ public sealed class ObstacleScanner
     private readonly Rigidbody? own;
     private readonly int layerMask;
     private readonly Charactermove[] people;
-    private readonly Dictionary<MovingAICar, BodyOutline> footprints = new();
+    // A vehicle's footprint is measured the first time it comes near, into room made at the start.
+    private readonly Dictionary<MovingAICar, BodyOutline> footprints = new(128);
+    private readonly List<BoxCollider> boxes = new(16);
     private SweptBox[] nearby = new SweptBox[64];
     private Vector3[] nearbyForward = new Vector3[64];
 
@@ -198,7 +200,7 @@ public sealed class ObstacleScanner
                 continue;
             if (!footprints.TryGetValue(car, out var body))
             {
-                body = BodyOutline.Measure(t);
+                body = BodyOutline.Measure(t, boxes);
                 footprints.Add(car, body);
             }
             bool bare = !everyone && standing && along < bus.Front && Vector3.Dot(t.Forward, self.Forward) < CrossingCosine;

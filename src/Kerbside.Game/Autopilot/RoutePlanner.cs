@@ -59,8 +59,17 @@ public sealed class RoutePlanner
     private readonly BusGeometry bus;
     private readonly float topSpeed;
 
-    // The line of a leg is gathered here and copied into its path: one buffer serves every leg.
+    // Every leg is planned in the same store, made with the planner: the line gathered here and
+    // laid into the leg's path, the route search, the lights and left turns on the way.
     private readonly List<Vector3> points = new(1024);
+    private readonly LaneSearch search;
+    private readonly List<(IReadOnlyList<Lane> Watched, Lane Lane, Vector3 Begin, Vector3 End)> crossings = new(16);
+    private readonly Dictionary<LaneConnector, Lane[]> watchedLanes = new();
+    private readonly List<SignalCheckpoint> signals = new(32);
+    private readonly List<GiveWay> giveWays = new(16);
+    private readonly List<(Junction Junction, float Angle, Vector3 Begin)> ringEntries = new(4);
+    private static readonly Comparison<GiveWay> ByHalt = (a, b) => a.HaltDistance.CompareTo(b.HaltDistance);
+    private readonly PlannedLeg leg;
 
     // The speed each point allows besides its bend; only kept where the district has narrow streets or roundabouts.
     private readonly List<float>? limits;
@@ -70,6 +79,13 @@ public sealed class RoutePlanner
         this.network = network;
         this.bus = bus;
         topSpeed = MathF.Min(network.Layout.Road.SpeedLimitKmh / 3.6f, 0.9f * bus.TopSpeed);
+        search = new LaneSearch(network);
+        leg = new PlannedLeg(new DrivePath(points.Capacity), signals, giveWays);
+        foreach (var lane in network.Lanes)
+        {
+            foreach (var turn in lane.Exits)
+                watchedLanes[turn] = WatchedLanes(lane, turn);
+        }
         var layout = network.Layout;
         if (layout.Junctions.Any(j => j.Kind == JunctionKind.Roundabout) || layout.Roads.Any(r => r.LaneWidth < layout.Road.LaneWidth))
             limits = new List<float>(1024);
@@ -81,6 +97,7 @@ public sealed class RoutePlanner
     /// <summary>
     /// The leg from the rear axle at <paramref name="rearAxle"/> (the bus facing <paramref name="heading"/>)
     /// to a halt in the bay of <paramref name="stop"/>; null when the district has no way there.
+    /// The leg is the planner's one, planned again in place by the next call.
     /// </summary>
     public PlannedLeg? PlanLeg(Vector3 rearAxle, float heading, BusStop stop, bool isFinish)
     {
@@ -96,21 +113,20 @@ public sealed class RoutePlanner
         float laneEdge = bayLateral - 0.5f * stop.BaySize.X;
         targetLateral = MathF.Max(targetLateral, MathF.Min(laneEdge - LaneOverhang + bus.HalfWidth, kerb - bus.HalfWidth - LeastKerbMargin));
 
-        var route = network.FindRoute(start, new LaneLocation(goalLane, halt, 0f));
-        if (route is null)
+        if (!network.TryFindRoute(start, new LaneLocation(goalLane, halt, 0f), search))
             return null;
 
         points.Clear();
         limits?.Clear();
-        var crossings = new List<(IReadOnlyList<Lane> Watched, Lane Lane, Vector3 Begin, Vector3 End)>();
-        var ringEntries = new List<(Junction Junction, float Angle, Vector3 Begin)>();
-        var lanes = route.Lanes;
+        crossings.Clear();
+        ringEntries.Clear();
+        var lanes = search.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
         {
             var lane = lanes[i];
             bool last = i == lanes.Count - 1;
-            LaneConnector? turn = last ? null : route.Turns[i];
+            LaneConnector? turn = last ? null : search.Turns[i];
             float exit = last ? halt + RunOut : lane.Length;
             float nextEntry = 0f;
             bool ring = turn is not null && turn.Junction.Kind == JunctionKind.Roundabout;
@@ -144,19 +160,20 @@ public sealed class RoutePlanner
             }
             else if (turn is not null)
             {
-                var watched = WatchedLanes(lane, turn);
+                var watched = watchedLanes[turn];
                 if (turn.Turn != TurnKind.Straight)
                     AddArc(lane, turn, exit);
-                if (watched.Count > 0)
+                if (watched.Length > 0)
                     crossings.Add((watched, lane, lane.Start + lane.Direction * exit, turn.Turn == TurnKind.Straight ? turn.To.Start : points[^1]));
             }
             entry = nextEntry;
         }
 
-        var path = new DrivePath(points, topSpeed, LateralAcceleration, PlannedDeceleration, limits);
+        var path = leg.Path;
+        path.Plan(points, topSpeed, LateralAcceleration, PlannedDeceleration, limits);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
-        var signals = SweptDetectors(path);
-        var giveWays = new List<GiveWay>(crossings.Count);
+        SweptDetectors(path);
+        giveWays.Clear();
         float from = 0f;
         foreach (var (watched, lane, begin, end) in crossings)
         {
@@ -177,8 +194,9 @@ public sealed class RoutePlanner
         }
         // The autopilot takes the places to give way in the order it reaches them.
         if (ringEntries.Count > 0)
-            giveWays.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
-        return new PlannedLeg(stop, isFinish, path, haltDistance, signals, giveWays);
+            giveWays.Sort(ByHalt);
+        leg.Set(stop, isFinish, haltDistance);
+        return leg;
     }
 
     /// <summary>
@@ -186,9 +204,9 @@ public sealed class RoutePlanner
     /// the junction at its end: at a light, a left turn waits for the oncoming lane (the light
     /// holds the others) and the other ways wait for none; without a light, the bus waits for
     /// every other way in, straight on too, since the traffic crossing or turning there sweeps
-    /// across its way.
+    /// across its way. Worked out for every way through when the planner is made.
     /// </summary>
-    private List<Lane> WatchedLanes(Lane lane, LaneConnector turn)
+    private Lane[] WatchedLanes(Lane lane, LaneConnector turn)
     {
         var junction = lane.To;
         var watched = new List<Lane>(3);
@@ -202,7 +220,7 @@ public sealed class RoutePlanner
         }
         else if (turn.Turn == TurnKind.Left && junction.RoadTowards(Compass.Of(lane.Direction)) is { } ahead)
             watched.Add(network.GetLane(ahead, junction));
-        return watched;
+        return watched.ToArray();
     }
 
     /// <summary>
@@ -211,24 +229,27 @@ public sealed class RoutePlanner
     /// in the order the bus reaches them. A long bus turning right sweeps the far lane's volume too.
     /// A level crossing's approaches are lights of their own: closed, they hold the bus as a red does.
     /// </summary>
-    private List<SignalCheckpoint> SweptDetectors(DrivePath path)
+    private void SweptDetectors(DrivePath path)
     {
-        var result = new List<SignalCheckpoint>();
-        foreach (var junction in network.Layout.Signals)
+        signals.Clear();
+        var junctions = network.Layout.Signals;
+        for (int j = 0; j < junctions.Count; j++)
         {
-            foreach (var approach in junction.Approaches)
-                AddIfSwept(result, path, approach);
+            var approaches = junctions[j].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
+                AddIfSwept(path, approaches[a]);
         }
-        foreach (var crossing in network.Layout.Crossings)
+        var crossings = network.Layout.Crossings;
+        for (int c = 0; c < crossings.Count; c++)
         {
-            foreach (var approach in crossing.Approaches)
-                AddIfSwept(result, path, approach);
+            var approaches = crossings[c].Approaches;
+            for (int a = 0; a < approaches.Count; a++)
+                AddIfSwept(path, approaches[a]);
         }
-        result.Sort((a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
-        return result;
+        signals.Sort(static (a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
     }
 
-    private void AddIfSwept(List<SignalCheckpoint> result, DrivePath path, SignalApproach approach)
+    private void AddIfSwept(DrivePath path, SignalApproach approach)
     {
         const float step = 0.5f;
         // Room for the bus wandering off its line in a bend: it runs a little wide of a right turn.
@@ -251,7 +272,7 @@ public sealed class RoutePlanner
             exit = s;
         }
         if (!float.IsNaN(enter))
-            result.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
+            signals.Add(new SignalCheckpoint(approach, enter - SignalGap, exit + step));
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>

@@ -58,6 +58,8 @@ public sealed partial class CheckTrigger : Behaviour
 
     protected override void Start()
     {
+        // Made at the level's load rather than at the first stop: the bus starts again after each boarding.
+        PrepareInvoke(nameof(ResetBus));
         if (Mapset is not null)
         {
             Mapset.SetActive(true);

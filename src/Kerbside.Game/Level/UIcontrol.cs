@@ -98,6 +98,8 @@ public sealed partial class UIcontrol : Behaviour
 
     protected override void Start()
     {
+        // The finish shows the result page a moment later: the call is made here, at the level's load.
+        PrepareInvoke(nameof(ShowLevelComplete));
         Loadingpage?.SetActive(false);
         if (EngineObject.Exists(CheckTrigger.Obj))
         {

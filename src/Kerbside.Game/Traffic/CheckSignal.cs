@@ -29,6 +29,10 @@ public sealed class CheckSignal : Behaviour
 
     protected override void Start()
     {
+        // Each phase schedules the next: the calls are made here, at the level's load, not at the first switch in play.
+        PrepareInvoke(nameof(CheckGreensignalnow));
+        PrepareInvoke(nameof(CheckRedsignalnow));
+        PrepareInvoke(nameof(CheckOrangesignalnow));
         SetCollider(Greensignal, false);
         SetCollider(Redsignal, false);
         SetCollider(Orangesignal, false);

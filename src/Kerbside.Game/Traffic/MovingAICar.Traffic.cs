@@ -69,11 +69,17 @@ public sealed partial class MovingAICar
             return;
         }
         var seen = hit.Transform!;
-        currentangles = Transform.EulerAngles;
-        Hittransformangles = seen.EulerAngles;
+        bool red = seen.GameObject.CompareTag(GameTags.Redsignal);
+        // The headings decide only at a red volume (and go to the log): elsewhere the last ones stand,
+        // which spares two turns into Euler angles per vehicle and frame.
+        if (red || IsShowLogs)
+        {
+            currentangles = Transform.EulerAngles;
+            Hittransformangles = seen.EulerAngles;
+        }
         if (IsShowLogs)
             Log.Info("current ::: " + currentangles.Y.ToString(CultureInfo.InvariantCulture) + " hitt :::" + Hittransformangles.Y.ToString(CultureInfo.InvariantCulture));
-        if (seen.GameObject.CompareTag(GameTags.Redsignal) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
+        if (red && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingAngle)
         {
             if (!IsRedSignal)
                 Hold();

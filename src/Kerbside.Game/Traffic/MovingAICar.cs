@@ -92,6 +92,7 @@ public sealed partial class MovingAICar : Behaviour
     public Light[] Brakelights = [];
     public float initialradiusvalue = 0.5f;
     public bool Started;
+    /// <summary>The vehicle's and the volume's Euler angles, as last compared at a red volume ahead (or logged).</summary>
     public Vector3 currentangles;
     public Vector3 Hittransformangles;
     public bool Isonlyonce;

@@ -74,6 +74,14 @@ public sealed class WheelColliderTests
         Assert.InRange(pos.Y, fl.Radius - 0.02f, fl.Radius + 0.02f);
         var axle = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(body.Transform.Rotation) * rot);
         Assert.Equal(MathF.Cos(20f * Mathf.Deg2Rad), axle.X, 2);
+
+        // In the body's own frame the pose is the same one, placed without the world's frame.
+        Assert.True(fl.TryGetPoseIn(body.Transform, out var local, out var turn));
+        var placed = body.Transform.TransformPoint(local);
+        Assert.True(Vector3.Distance(pos, placed) < 1e-4f, $"{placed} against {pos}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rot, body.Transform.Rotation * turn)) > 0.99999f);
+        Assert.False(fl.TryGetPoseIn(fl.Transform, out _, out _));
+        Assert.False(fl.TryGetPoseIn(null, out _, out _));
     }
 
     [Fact]

@@ -140,5 +140,22 @@ public sealed class InvokeTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => c.Invoke(name, 1f));
         Assert.Contains(name, e.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => c.InvokeRepeating(name, 1f, 1f));
+        Assert.Throws<ArgumentException>(() => c.PrepareInvoke(name));
+    }
+
+    [Fact]
+    public void PrepareInvoke_SchedulesNothing_AndTheFirstInvokeThenAllocatesNothing()
+    {
+        var c = NewCounter();
+        c.PrepareInvoke("Ping");
+        Assert.False(c.IsInvoking("Ping"));
+        // A first Invoke takes a fresh entry; once it has run, the entry is there for the next one.
+        c.Invoke("Pong", 0f);
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        c.Invoke("Ping", 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunFrames(30);
+        Assert.Equal(1, c.Pings);
     }
 }

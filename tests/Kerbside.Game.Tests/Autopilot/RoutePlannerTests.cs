@@ -104,8 +104,9 @@ public sealed class RoutePlannerTests
                 if (junction.Signal is not null || junction.Kind == JunctionKind.Roundabout)
                     continue;
                 crossings++;
-                var giveWay = leg.GiveWays.FirstOrDefault(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave);
-                Assert.True(giveWay is not null, $"{level} leg {i}: drives through {junction} without giving way");
+                var found = leg.GiveWays.Where(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave).Cast<GiveWay?>().FirstOrDefault();
+                Assert.True(found is not null, $"{level} leg {i}: drives through {junction} without giving way");
+                var giveWay = found.Value;
                 Assert.Equal(junction.Roads.Count - 1, giveWay.Watched.Count);
                 Assert.DoesNotContain(giveWay.Watched, lane => lane.To != junction);
                 var front = path.PointAt(giveWay.HaltDistance) + path.DirectionAt(giveWay.HaltDistance) * bus.FrontFromRearAxle;
@@ -136,6 +137,41 @@ public sealed class RoutePlannerTests
 
     private static bool InBox(Vector3 point, Junction junction, float clearance) =>
         MathF.Abs(point.X - junction.Position.X) < clearance && MathF.Abs(point.Z - junction.Position.Z) < clearance;
+
+    /// <summary>
+    /// A planner plans every leg in the same store: a leg planned after longer ones (more points,
+    /// lights, left turns) is the leg a fresh planner plans from the same place, nothing left over.
+    /// </summary>
+    [Fact]
+    public void ALegPlannedInTheStoreOfEarlierLegs_IsTheLegAFreshPlannerPlans()
+    {
+        using var test = new GameTestHost();
+        var bus = Measure(1);
+        var layout = DistrictCatalogue.ForScene(1);
+        var network = RoadNetwork.Build(layout);
+        var reused = new RoutePlanner(network, bus);
+        var longest = layout.Levels.SelectMany(l => l.Stops).MaxBy(s => Vector3.Distance(s.Bay.Position, layout.Levels[0].StartPose.Position))!;
+        foreach (var (level, i, stop, leg) in Legs(bus))
+        {
+            var from = leg.Path.PointAt(0f);
+            float heading = leg.Path.HeadingAt(0f);
+            Assert.NotNull(reused.PlanLeg(from + Vector3.UnitX * 0.01f, heading, longest, false));
+            var again = reused.PlanLeg(from, heading, stop, leg.IsFinish)!;
+            var fresh = new RoutePlanner(network, bus).PlanLeg(from, heading, stop, leg.IsFinish)!;
+            Assert.Equal(fresh.Path.Length, again.Path.Length);
+            Assert.Equal(fresh.HaltDistance, again.HaltDistance);
+            Assert.Equal(fresh.Path.SharpestBendCosine, again.Path.SharpestBendCosine);
+            Assert.Equal(fresh.Signals, again.Signals);
+            Assert.Equal(fresh.GiveWays.Select(g => (g.Junction, g.HaltDistance, g.ClearDistance)), again.GiveWays.Select(g => (g.Junction, g.HaltDistance, g.ClearDistance)));
+            Assert.Equal(fresh.GiveWays.SelectMany(g => g.Watched), again.GiveWays.SelectMany(g => g.Watched));
+            for (float s = 0f; s <= fresh.Path.Length + 5f; s += 0.7f)
+            {
+                Assert.Equal(fresh.Path.PointAt(s), again.Path.PointAt(s));
+                Assert.Equal(fresh.Path.SpeedAt(s), again.Path.SpeedAt(s));
+            }
+            Assert.Equal(fresh.Path.Project(stop.Bay.Position, 0f, fresh.Path.Length, out _), again.Path.Project(stop.Bay.Position, 0f, again.Path.Length, out _));
+        }
+    }
 
     /// <summary>The first car of a queue at a light: its front at the stop line, a little wider and longer than the traffic's cars.</summary>
     private const float WaitingCarLength = 5f;

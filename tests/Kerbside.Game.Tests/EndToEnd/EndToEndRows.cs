@@ -28,8 +28,10 @@ internal static class EndToEndRows
 
     private static readonly TimeSpan RowTimeout = TimeSpan.FromMinutes(10);
 
-    // Half the processors, at most four: every row is one busy thread, and the machine has other work.
-    private static readonly SemaphoreSlim Slots = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    // Half the processors: every row is one busy thread (its runtime's JIT and GC threads take
+    // the rest), and the other test projects run beside this one. Grows with the machine, so
+    // more levels' rows on a larger machine cost no more wall time than today's on a small one.
+    private static readonly SemaphoreSlim Slots = new(Math.Max(1, Environment.ProcessorCount / 2));
 
     /// <summary>Every built level, with bus 1, the longest bus and the widest bus of the garage.</summary>
     public static IReadOnlyList<(int Level, int Bus)> Completion { get; } = DistrictCatalogue.BuiltLevels
@@ -114,6 +116,8 @@ internal static class EndToEndRows
                 RedirectStandardError = true,
                 WorkingDirectory = AppContext.BaseDirectory,
             };
+            // A row is one short run: the JIT's profiling tier would cost it more than the code it tunes saves.
+            start.Environment["DOTNET_TieredPGO"] = "0";
             foreach (var arg in new[] { typeof(EndToEndRows).Assembly.Location, ChildArgument, kind, Text(level), Text(bus) })
                 start.ArgumentList.Add(arg);
             using var child = Process.Start(start) ?? throw new InvalidOperationException("The row's process did not start.");

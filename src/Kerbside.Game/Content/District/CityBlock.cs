@@ -17,6 +17,12 @@ public enum BlockKind
     Railway,
     /// <summary>The railway's end: the flat plot kept for the rail yard, sheds round it.</summary>
     Railyard,
+    /// <summary>Office towers of the city centre on podiums, with lit windows scattered over their facades.</summary>
+    HighRise,
+    /// <summary>Rows of shops with lit windows, awnings and the odd neon sign on the streets.</summary>
+    ShopFronts,
+    /// <summary>An open paved square with a fountain, trees and kiosks, shops at its ends.</summary>
+    Plaza,
     /// <summary>Low houses in gardens behind hedges.</summary>
     Houses,
     /// <summary>Houses and trees on ground that climbs from south to north.</summary>

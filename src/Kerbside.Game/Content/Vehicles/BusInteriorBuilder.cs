@@ -40,6 +40,8 @@ internal static class BusInteriorBuilder
                 foreach (float x in new[] { side * inner, side * outer })
                 {
                     var point = Node("Seat" + (seats.Count + 1), seatsNode, new Vector3(x, floor, z));
+                    // A passenger sits down as the child of the seat.
+                    point.Transform.ReserveChildren(1);
                     seats.Add(point);
                     AddSeatFurniture(m, interior, new Vector3(x, floor, z));
                 }

@@ -25,13 +25,27 @@ public sealed class WheelVisual : Behaviour
         var wheel = Wheel;
         if (wheel is null || !wheel.IsActiveAndEnabled)
             return;
+        float lift = VisualRadius - wheel.Radius;
+        // A tyre hung straight under the unscaled body it turns with (the traffic's) is placed in
+        // the body's frame: the same pose, without turning it into the world's frame and back.
+        if (wheel.TryGetPoseIn(Transform.Parent, out var local, out var turn))
+        {
+            Place(local + Vector3.Transform(Vector3.UnitY, turn) * lift, turn, inParent: true);
+            return;
+        }
         wheel.GetWorldPose(out var position, out var rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        position += up * (VisualRadius - wheel.Radius);
+        Place(position + Vector3.Transform(Vector3.UnitY, rotation) * lift, rotation, inParent: false);
+    }
+
+    private void Place(Vector3 position, Quaternion rotation, bool inParent)
+    {
         // A held or sleeping vehicle's wheels stand still: the pose they were given last still holds.
         if (placed && position == placedAt && rotation == placedTurn)
             return;
-        Transform.SetPositionAndRotation(position, rotation);
+        if (inParent)
+            Transform.SetLocalPositionAndRotation(position, rotation);
+        else
+            Transform.SetPositionAndRotation(position, rotation);
         placedAt = position;
         placedTurn = rotation;
         placed = true;

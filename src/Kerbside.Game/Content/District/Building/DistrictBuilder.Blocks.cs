@@ -59,6 +59,15 @@ public sealed partial class DistrictBuilder
                 case BlockKind.Railyard:
                     RailyardBlock(t, block, rng);
                     break;
+                case BlockKind.HighRise:
+                    HighRise(t, block, rng);
+                    break;
+                case BlockKind.ShopFronts:
+                    ShopFronts(t, block, rng);
+                    break;
+                case BlockKind.Plaza:
+                    Plaza(t, block, rng);
+                    break;
                 case BlockKind.Houses:
                     Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
                     Houses(t, block, rng);

@@ -108,44 +108,66 @@ public sealed class RoadNetwork
     /// </summary>
     public RoadRoute? FindRoute(LaneLocation from, LaneLocation to)
     {
+        var search = new LaneSearch(this);
+        if (!TryFindRoute(from, to, search))
+            return null;
+        var points = new List<Vector3> { from.Point };
+        foreach (var t in search.Turns)
+            AppendPath(points, t.Points);
+        points.Add(to.Point);
+        return new RoadRoute(search.Lanes.ToArray(), search.Turns.ToArray(), points);
+    }
+
+    /// <summary>
+    /// <see cref="FindRoute(LaneLocation, LaneLocation)"/>'s lanes and turns, found in <paramref name="search"/>'s
+    /// own store (its last answer is replaced); false when the target cannot be reached.
+    /// </summary>
+    public bool TryFindRoute(LaneLocation from, LaneLocation to, LaneSearch search)
+    {
         var startLane = from.Lane;
         var goalLane = to.Lane;
+        var routeLanes = search.LanesFound;
+        var turns = search.TurnsFound;
+        routeLanes.Clear();
+        turns.Clear();
         if (ReferenceEquals(startLane, goalLane) && to.Distance >= from.Distance)
-            return new RoadRoute(new[] { startLane }, Array.Empty<LaneConnector>(), new[] { from.Point, to.Point });
+        {
+            routeLanes.Add(startLane);
+            return true;
+        }
 
         // Costs are to the start of each lane; the start lane is entered only by going round.
-        var cost = new float[lanes.Count];
-        var via = new LaneConnector?[lanes.Count];
+        var cost = search.Cost;
+        var via = search.Via;
         Array.Fill(cost, float.PositiveInfinity);
-        var queue = new PriorityQueue<Lane, float>();
+        Array.Clear(via);
+        var queue = search.Queue;
+        queue.Clear();
         float toEnd = startLane.Length - from.Distance;
-        foreach (var c in startLane.Exits)
-            Relax(c, toEnd + c.Length);
+        var exits = startLane.Exits;
+        for (int i = 0; i < exits.Count; i++)
+            Relax(exits[i], toEnd + exits[i].Length);
         while (queue.TryDequeue(out var lane, out float c0))
         {
             if (c0 > cost[lane.Index])
                 continue;
             if (ReferenceEquals(lane, goalLane))
                 break;
-            foreach (var c in lane.Exits)
-                Relax(c, c0 + lane.Length + c.Length);
+            exits = lane.Exits;
+            for (int i = 0; i < exits.Count; i++)
+                Relax(exits[i], c0 + lane.Length + exits[i].Length);
         }
+        queue.Clear();
         if (float.IsPositiveInfinity(cost[goalLane.Index]))
-            return null;
+            return false;
 
-        var turns = new List<LaneConnector>();
         for (var c = via[goalLane.Index]; c is not null; c = ReferenceEquals(c.From, startLane) ? null : via[c.From.Index])
             turns.Add(c);
         turns.Reverse();
-        var routeLanes = new List<Lane> { startLane };
-        var points = new List<Vector3> { from.Point };
+        routeLanes.Add(startLane);
         foreach (var t in turns)
-        {
-            AppendPath(points, t.Points);
             routeLanes.Add(t.To);
-        }
-        points.Add(to.Point);
-        return new RoadRoute(routeLanes, turns, points);
+        return true;
 
         void Relax(LaneConnector c, float value)
         {
