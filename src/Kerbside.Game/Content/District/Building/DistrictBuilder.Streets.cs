@@ -44,8 +44,11 @@ public sealed partial class DistrictBuilder
         {
             float hw = road.HalfWidth;
             float first = road.From.Clearance, last = road.Length - road.To.Clearance;
-            float mid = (first + last) * 0.5f;
-            RoadSurface(roads, road.Id, AlongRoad(road, mid, 0f) - new Vector3(0f, 0.1f, 0f), new Vector3(2f * hw, 0.2f, (last - first) * Stretch(road)), road.Heading, road.PitchAt(mid));
+            // Between two crossings, the very sums the district has always been built with.
+            bool crossings = road.From.Kind == JunctionKind.Crossing && road.To.Kind == JunctionKind.Crossing;
+            float mid = crossings ? road.Length * 0.5f : (first + last) * 0.5f;
+            float len = crossings ? road.Length - 2f * first : last - first;
+            RoadSurface(roads, road.Id, AlongRoad(road, mid, 0f) - new Vector3(0f, 0.1f, 0f), new Vector3(2f * hw, 0.2f, len * Stretch(road)), road.Heading, road.PitchAt(mid));
             for (int side = -1; side <= 1; side += 2)
             {
                 var notches = BayNotches(road, side);
@@ -74,7 +77,7 @@ public sealed partial class DistrictBuilder
         float hw = road.HalfWidth + shift;
         float kh = profile.KerbHeight;
         // A narrow street keeps the district's overall width: its pavements are wider.
-        float pw = profile.PavementWidth + profile.HalfWidth - road.HalfWidth;
+        float pw = road.HalfWidth == profile.HalfWidth ? profile.PavementWidth : profile.PavementWidth + profile.HalfWidth - road.HalfWidth;
         float pitch = road.PitchAt(mid);
         len *= Stretch(road);
         var paving = Mat(palette.Pavement, SurfacePattern.Paving, 1f);
