@@ -47,6 +47,8 @@ public sealed class BusAutopilot : Behaviour
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 6f;
 
+    private const float Gravity = 9.81f;
+
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
 
@@ -415,6 +417,10 @@ public sealed class BusAutopilot : Behaviour
         if (target < 0.05f && v < 0.5f)
             return new CarInput(0f, 1f, steer);
         float wanted = SpeedGain * (target - v);
+        // On a climb the engine also lifts the bus; downhill the brakes hold it back.
+        float grade = Leg!.Path.GradeAt(progress);
+        if (grade != 0f)
+            wanted += Gravity * grade;
         if (wanted > 0f)
         {
             float resistance = t.Drag * v + 0.15f;

@@ -40,9 +40,52 @@ public sealed class GiveWayWatch(float junctionClearance)
     /// <summary>Past the lane's mouth by this much, a vehicle has crossed the bus's turn.</summary>
     private readonly float crossed = 2f * junctionClearance;
 
+    /// <summary>
+    /// True while a traffic vehicle will soon pass the entry at <paramref name="entryAngle"/>: on the
+    /// ring coming round towards it, or joining the ring at an entry before it (a long bus is slow
+    /// to clear its entry, and a vehicle joining upstream is at the entry by then). One held at an
+    /// entry, or leaving the ring, does not count.
+    /// </summary>
+    private static bool RingTrafficComing(Roundabout ring, float entryAngle, float clearance)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return false;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy || car.IsRedSignal)
+                continue;
+            var t = car.Transform;
+            var offset = t.Position - ring.Centre;
+            offset.Y = 0f;
+            float r = offset.Length();
+            if (r < ring.IslandRadius || r > clearance)
+                continue;
+            float ahead = (entryAngle - Roundabout.AngleOf(offset)) % 360f;
+            if (ahead < 0f)
+                ahead += 360f;
+            if (ahead > RingWatch && ahead < 350f)
+                continue;
+            var forward = t.Forward;
+            if ((forward.X * offset.X + forward.Z * offset.Z) / r > LeavingCosine)
+                continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>How far round the ring before its entry (degrees) the bus watches: the next entry upstream included.</summary>
+    private const float RingWatch = 140f;
+
+    /// <summary>A vehicle heading within about 45° of straight out from the centre is leaving the ring.</summary>
+    private const float LeavingCosine = 0.7f;
+
     /// <summary>True when the bus, which needs <paramref name="secondsToClear"/> to get through, may go.</summary>
     public bool IsClear(GiveWay giveWay, float secondsToClear)
     {
+        if (giveWay.Ring is { } ring)
+            return !RingTrafficComing(ring, giveWay.EntryAngle, ring.Clearance);
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
         if (traffic is null)
             return true;
