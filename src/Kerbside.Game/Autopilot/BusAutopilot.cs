@@ -33,6 +33,9 @@ public sealed class BusAutopilot : Behaviour
     private const float SignalPullAway = 1f;
     private const float PullAwayShare = 0.8f;
 
+    /// <summary>Faster than this, m/s, a bus pulling out of a bay is on its way and does not stop for a gap.</summary>
+    private const float PullOutCommitSpeed = 1.5f;
+
     /// <summary>Gap kept to a vehicle or person ahead.</summary>
     private const float FollowGap = 4f;
 
@@ -43,6 +46,8 @@ public sealed class BusAutopilot : Behaviour
     private const float StandOffPatience = 4f;
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 6f;
+
+    private const float Gravity = 9.81f;
 
     /// <summary>Seconds in the bay without the bar filling before the bus tries the stop again.</summary>
     private const float ParkingPatience = 12f;
@@ -216,6 +221,7 @@ public sealed class BusAutopilot : Behaviour
         speed = MathF.Min(speed, StopSpeed(leg.HaltDistance - progress - Anticipation * v));
         speed = MathF.Min(speed, SignalSpeed(leg, v));
         speed = MathF.Min(speed, GiveWaySpeed(leg, v, out float holdAt));
+        speed = MathF.Min(speed, PullOutSpeed(leg, v));
 
         // Held to give way, the bus aims straight on through the hold: nosing into the turn
         // would put its front in the way of the traffic it waits for.
@@ -316,6 +322,19 @@ public sealed class BusAutopilot : Behaviour
         return float.PositiveInfinity;
     }
 
+    /// <summary>
+    /// Standing in a bay, the bus waits for a gap in the lane's traffic long enough to pull out
+    /// across it; once rolling it is committed, as a driver who has indicated and gone.
+    /// </summary>
+    private float PullOutSpeed(PlannedLeg leg, float v)
+    {
+        if (leg.PullOutLane is not { } lane || progress > leg.MergedDistance || v > PullOutCommitSpeed)
+            return float.PositiveInfinity;
+        float pullAway = PullAwayShare * car!.Tuning.Acceleration;
+        float seconds = TimeToReach(leg.Path, leg.MergedDistance, v, pullAway);
+        return giveWayWatch!.IsClearToPullOut(lane, RearAxle(), geometry!.Length, seconds) ? float.PositiveInfinity : 0f;
+    }
+
     /// <summary>Reverses slowly and straight until it has backed far enough, for long enough, or something is behind; then holds.</summary>
     private void BackOff(float v)
     {
@@ -398,6 +417,10 @@ public sealed class BusAutopilot : Behaviour
         if (target < 0.05f && v < 0.5f)
             return new CarInput(0f, 1f, steer);
         float wanted = SpeedGain * (target - v);
+        // On a climb the engine also lifts the bus; downhill the brakes hold it back.
+        float grade = Leg!.Path.GradeAt(progress);
+        if (grade != 0f)
+            wanted += Gravity * grade;
         if (wanted > 0f)
         {
             float resistance = t.Drag * v + 0.15f;

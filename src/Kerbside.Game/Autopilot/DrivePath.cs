@@ -31,7 +31,8 @@ public sealed class DrivePath
     /// <param name="topSpeed">Speed on the straight, m/s.</param>
     /// <param name="lateralAcceleration">Sideways acceleration allowed in bends, m/s².</param>
     /// <param name="deceleration">Braking used to slow down ahead of bends, m/s².</param>
-    public void Plan(IReadOnlyList<Vector3> line, float topSpeed, float lateralAcceleration, float deceleration)
+    /// <param name="limits">The speed each point allows besides its bend (a narrow street's, a roundabout's), or null where only bends count.</param>
+    public void Plan(IReadOnlyList<Vector3> line, float topSpeed, float lateralAcceleration, float deceleration, IReadOnlyList<float>? limits = null)
     {
         if (line.Count < 2)
             throw new ArgumentException("A path needs at least two points.", nameof(line));
@@ -54,6 +55,8 @@ public sealed class DrivePath
         {
             float k = CurvatureAt(i);
             speeds[i] = k > 1e-4f ? MathF.Min(topSpeed, MathF.Sqrt(lateralAcceleration / k)) : topSpeed;
+            if (limits is not null)
+                speeds[i] = MathF.Min(speeds[i], limits[i]);
         }
         for (int i = count - 2; i >= 0; i--)
         {
@@ -94,6 +97,17 @@ public sealed class DrivePath
     }
 
     public float HeadingAt(float distance) => Compass.HeadingOf(DirectionAt(distance));
+
+    /// <summary>Rise per metre of the line at <paramref name="distance"/> (0 where it is level).</summary>
+    public float GradeAt(float distance)
+    {
+        int i = SegmentAt(distance);
+        float rise = points[i + 1].Y - points[i].Y;
+        if (rise == 0f)
+            return 0f;
+        float run = distances[i + 1] - distances[i];
+        return run > 1e-4f ? rise / run : 0f;
+    }
 
     /// <summary>The curvature speed limit at <paramref name="distance"/>, m/s.</summary>
     public float SpeedAt(float distance) => speeds[SegmentAt(distance)];

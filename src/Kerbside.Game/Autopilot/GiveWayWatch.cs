@@ -34,12 +34,58 @@ public sealed class GiveWayWatch(float junctionClearance)
     /// <summary>A vehicle pointing within about 45° of the lane's direction drives along it.</summary>
     private const float AlignedCosine = 0.7f;
 
+    /// <summary>A vehicle closer behind the bus than this, metres, is as good as beside it.</summary>
+    private const float PassingRoom = 8f;
+
     /// <summary>Past the lane's mouth by this much, a vehicle has crossed the bus's turn.</summary>
     private readonly float crossed = 2f * junctionClearance;
+
+    /// <summary>
+    /// True while a traffic vehicle will soon pass the entry at <paramref name="entryAngle"/>: on the
+    /// ring coming round towards it, or joining the ring at an entry before it (a long bus is slow
+    /// to clear its entry, and a vehicle joining upstream is at the entry by then). One held at an
+    /// entry, or leaving the ring, does not count.
+    /// </summary>
+    private static bool RingTrafficComing(Roundabout ring, float entryAngle, float clearance)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return false;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy || car.IsRedSignal)
+                continue;
+            var t = car.Transform;
+            var offset = t.Position - ring.Centre;
+            offset.Y = 0f;
+            float r = offset.Length();
+            if (r < ring.IslandRadius || r > clearance)
+                continue;
+            float ahead = (entryAngle - Roundabout.AngleOf(offset)) % 360f;
+            if (ahead < 0f)
+                ahead += 360f;
+            if (ahead > RingWatch && ahead < 350f)
+                continue;
+            var forward = t.Forward;
+            if ((forward.X * offset.X + forward.Z * offset.Z) / r > LeavingCosine)
+                continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>How far round the ring before its entry (degrees) the bus watches: the next entry upstream included.</summary>
+    private const float RingWatch = 140f;
+
+    /// <summary>A vehicle heading within about 45° of straight out from the centre is leaving the ring.</summary>
+    private const float LeavingCosine = 0.7f;
 
     /// <summary>True when the bus, which needs <paramref name="secondsToClear"/> to get through, may go.</summary>
     public bool IsClear(GiveWay giveWay, float secondsToClear)
     {
+        if (giveWay.Ring is { } ring)
+            return !RingTrafficComing(ring, giveWay.EntryAngle, ring.Clearance);
         var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
         if (traffic is null)
             return true;
@@ -62,6 +108,43 @@ public sealed class GiveWayWatch(float junctionClearance)
                 if (Comes(watched[k], car, position, t.Forward, velocity, gap))
                     return false;
             }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// True when the bus, standing off <paramref name="lane"/> with its rear axle at
+    /// <paramref name="rearAxle"/> and <paramref name="length"/> long, may pull out into it:
+    /// no vehicle moving along the lane is beside the bus or would come up to it within
+    /// <paramref name="secondsToMerge"/> (with time in hand).
+    /// </summary>
+    public bool IsClearToPullOut(Lane lane, Vector3 rearAxle, float length, float secondsToMerge)
+    {
+        var traffic = CreateAIplayers.Obj?.Allmovingvehilces;
+        if (traffic is null)
+            return true;
+        float gap = secondsToMerge + GapMargin;
+        var direction = lane.Direction;
+        var right = new Vector3(direction.Z, 0f, -direction.X);
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var car = traffic[i];
+            if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
+                continue;
+            var t = car.Transform;
+            var position = t.Position;
+            if (MathF.Abs(Vector3.Dot(position - lane.Start, right)) > LaneHalfWidth || Vector3.Dot(t.Forward, direction) < AlignedCosine)
+                continue;
+            var velocity = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
+            float speed = Vector3.Dot(velocity, direction);
+            if (speed < StandingSpeed)
+                continue;
+            // From the vehicle's front to the bus's rear axle; past the bus's front it has gone by.
+            float behind = Vector3.Dot(rearAxle - position, direction);
+            if (behind < -length || behind > FarthestWatched)
+                continue;
+            if (behind < PassingRoom || behind / speed < gap)
+                return false;
         }
         return true;
     }

@@ -31,14 +31,22 @@ public sealed class PlannedLeg
     /// <summary>The light detectors the bus sweeps, in the order it reaches them.</summary>
     public IReadOnlyList<SignalCheckpoint> Signals => signals;
 
-    /// <summary>The left turns across oncoming traffic, in order.</summary>
+    /// <summary>The ways through junctions where the bus crosses other traffic, in order.</summary>
     public IReadOnlyList<GiveWay> GiveWays => giveWays;
 
+    /// <summary>The lane the bus pulls out into when the leg starts in a bay (or off the kerb); null when it starts on the lane.</summary>
+    public Lane? PullOutLane { get; private set; }
+
+    /// <summary>Where the bus is out on <see cref="PullOutLane"/>, along the path.</summary>
+    public float MergedDistance { get; private set; }
+
     /// <summary>Names the leg's stop and halt once its path, lights and turns are laid.</summary>
-    internal void Set(BusStop stop, bool isFinish, float haltDistance)
+    internal void Set(BusStop stop, bool isFinish, float haltDistance, Lane? pullOutLane, float mergedDistance)
     {
         Stop = stop;
         IsFinish = isFinish;
         HaltDistance = haltDistance;
+        PullOutLane = pullOutLane;
+        MergedDistance = mergedDistance;
     }
 }

@@ -40,11 +40,20 @@ public sealed class RoutePlanner
     /// <summary>Line beyond the halt, for the steering to look at while the bus stops.</summary>
     private const float RunOut = 20f;
 
+    /// <summary>Speed on a narrow street, m/s: a wide bus has a hand's breadth either side.</summary>
+    public const float NarrowStreetSpeed = 5.5f;
+
+    /// <summary>Speed round a roundabout, m/s: the entry and exit curves are tighter than the ring.</summary>
+    public const float RoundaboutSpeed = 5f;
+
     /// <summary>Gap between the bus's front and a red light's detector volume.</summary>
     public const float SignalGap = 1.5f;
 
     /// <summary>How far short of a turn's arc the rear axle halts to give way.</summary>
     private const float GiveWayGap = 0.5f;
+
+    /// <summary>Farther than this off its lane's line, metres, the bus starts a leg by pulling out across the lane.</summary>
+    private const float PullOutLateral = 1f;
 
     /// <summary>Room between the bus's front and the junction's mouth where it gives way at a junction without a light.</summary>
     private const float MouthGap = 1f;
@@ -61,7 +70,12 @@ public sealed class RoutePlanner
     private readonly Dictionary<LaneConnector, Lane[]> watchedLanes = new();
     private readonly List<SignalCheckpoint> signals = new(32);
     private readonly List<GiveWay> giveWays = new(16);
+    private readonly List<(Junction Junction, float Angle, Vector3 Begin)> ringEntries = new(4);
+    private static readonly Comparison<GiveWay> ByHalt = (a, b) => a.HaltDistance.CompareTo(b.HaltDistance);
     private readonly PlannedLeg leg;
+
+    // The speed each point allows besides its bend; only kept where the district has narrow streets or roundabouts.
+    private readonly List<float>? limits;
 
     public RoutePlanner(RoadNetwork network, BusGeometry bus)
     {
@@ -75,6 +89,9 @@ public sealed class RoutePlanner
             foreach (var turn in lane.Exits)
                 watchedLanes[turn] = WatchedLanes(lane, turn);
         }
+        var layout = network.Layout;
+        if (layout.Junctions.Any(j => j.Kind == JunctionKind.Roundabout) || layout.Roads.Any(r => r.LaneWidth < layout.Road.LaneWidth))
+            limits = new List<float>(1024);
     }
 
     /// <summary>Radius of the rear axle's arc through a junction: the lane's own turn, or wider when the bus cannot steer it.</summary>
@@ -103,7 +120,9 @@ public sealed class RoutePlanner
             return null;
 
         points.Clear();
+        limits?.Clear();
         crossings.Clear();
+        ringEntries.Clear();
         var lanes = search.Lanes;
         float entry = start.Distance;
         for (int i = 0; i < lanes.Count; i++)
@@ -113,7 +132,8 @@ public sealed class RoutePlanner
             LaneConnector? turn = last ? null : search.Turns[i];
             float exit = last ? halt + RunOut : lane.Length;
             float nextEntry = 0f;
-            if (turn is not null && turn.Turn != TurnKind.Straight)
+            bool ring = turn is not null && turn.Junction.Kind == JunctionKind.Roundabout;
+            if (turn is not null && turn.Turn != TurnKind.Straight && !ring)
             {
                 float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - lane.End, lane.Direction));
                 float r = TurnRadius(r0);
@@ -130,15 +150,22 @@ public sealed class RoutePlanner
                     lateral += start.Lateral * EaseOut((s - entry) / easeOut);
                 if (last)
                     lateral += targetLateral * EaseIn((s - (easeInEnd - easeIn)) / easeIn);
-                Add(points, lane.Start + lane.Direction * s + Compass.Right(lane.Heading) * lateral);
+                Add(lane.Along(s) + Compass.Right(lane.Heading) * lateral, LimitOn(lane));
                 if (s >= exit)
                     break;
             }
-            if (turn is not null)
+            if (ring)
+            {
+                // Round the island on the ring's own line, giving way at the mouth to traffic on the ring.
+                ringEntries.Add((turn!.Junction, Roundabout.EntryAngle(Roundabout.AngleOf(-lane.Direction)), lane.End));
+                for (int k = 1; k < turn.Points.Count; k++)
+                    Add(turn.Points[k], RoundaboutSpeed);
+            }
+            else if (turn is not null)
             {
                 var watched = watchedLanes[turn];
                 if (turn.Turn != TurnKind.Straight)
-                    AddArc(points, lane, turn, exit);
+                    AddArc(lane, turn, exit);
                 if (watched.Length > 0)
                     crossings.Add((watched, lane, lane.Start + lane.Direction * exit, turn.Turn == TurnKind.Straight ? turn.To.Start : points[^1]));
             }
@@ -146,7 +173,7 @@ public sealed class RoutePlanner
         }
 
         var path = leg.Path;
-        path.Plan(points, topSpeed, LateralAcceleration, PlannedDeceleration);
+        path.Plan(points, topSpeed, LateralAcceleration, PlannedDeceleration, limits);
         float haltDistance = path.Project(goalLane.Start + goalLane.Direction * halt, path.Length - RunOut - 30f, 60f, out _);
         SweptDetectors(path);
         giveWays.Clear();
@@ -161,7 +188,20 @@ public sealed class RoutePlanner
             float through = path.Project(end, from, path.Length - from, out _) + bus.RearOverhang;
             giveWays.Add(new GiveWay(watched, lane.To, wait, through));
         }
-        leg.Set(stop, isFinish, haltDistance);
+        from = 0f;
+        foreach (var (junction, angle, begin) in ringEntries)
+        {
+            // The front waits at the give-way line at the mouth; the bus is on the ring a length later.
+            from = path.Project(begin, from, path.Length, out _);
+            giveWays.Add(new GiveWay([], junction, from - bus.FrontFromRearAxle - GiveWayGap, from + bus.Length, junction.Roundabout, angle));
+        }
+        // The autopilot takes the places to give way in the order it reaches them.
+        if (ringEntries.Count > 0)
+            giveWays.Sort(ByHalt);
+        // Standing off its lane (in a bay), the bus pulls out across the lane's traffic over the ease-out.
+        bool pullsOut = MathF.Abs(start.Lateral) > PullOutLateral;
+        float merged = pullsOut ? path.Project(start.Lane.PointAt(MathF.Min(start.Distance + EaseOutLength, start.Lane.Length)), 0f, EaseOutLength + 10f, out _) : 0f;
+        leg.Set(stop, isFinish, haltDistance, pullsOut ? start.Lane : null, merged);
         return leg;
     }
 
@@ -242,7 +282,7 @@ public sealed class RoutePlanner
     }
 
     /// <summary>A quarter circle of the given radius from lane <paramref name="from"/> (at <paramref name="along"/>) onto the turn's next lane.</summary>
-    private void AddArc(List<Vector3> points, Lane from, LaneConnector turn, float along)
+    private void AddArc(Lane from, LaneConnector turn, float along)
     {
         float r0 = MathF.Abs(Vector3.Dot(turn.To.Start - from.End, from.Direction));
         float r = TurnRadius(r0);
@@ -254,16 +294,20 @@ public sealed class RoutePlanner
         for (int k = 1; k <= steps; k++)
         {
             float phi = k * (MathF.PI * 0.5f) / steps;
-            Add(points, centre - side * (r * MathF.Cos(phi)) + forward * (r * MathF.Sin(phi)));
+            Add(centre - side * (r * MathF.Cos(phi)) + forward * (r * MathF.Sin(phi)), float.PositiveInfinity);
         }
     }
 
-    private static void Add(List<Vector3> points, Vector3 p)
+    /// <summary>Adds a point of the line and, in a district with narrow streets or roundabouts, the speed it allows.</summary>
+    private void Add(Vector3 p, float limit)
     {
         if (points.Count > 0 && Vector3.DistanceSquared(points[^1], p) < 1e-4f)
             return;
         points.Add(p);
+        limits?.Add(limit);
     }
+
+    private float LimitOn(Lane lane) => lane.Width < network.Layout.Road.LaneWidth ? NarrowStreetSpeed : float.PositiveInfinity;
 
     private static float EaseOut(float u) => u >= 1f ? 0f : u <= 0f ? 1f : 0.5f * (1f + MathF.Cos(MathF.PI * u));
 

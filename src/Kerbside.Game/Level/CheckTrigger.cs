@@ -4,6 +4,7 @@ using Kerbside.Game.Content.Vehicles;
 using System.Numerics;
 using Kerbside.Game.Run;
 using Kerbside.Game.Content;
+using Kerbside.Game.Content.Hud;
 
 namespace Kerbside.Game.Level;
 
@@ -14,6 +15,9 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed partial class CheckTrigger : Behaviour
 {
+    // The group that boards next counts stops, so a level's groups are all in the table, made with the bus.
+    private readonly CountTexts boardingLines = new(32, n => "Number :: " + CountTexts.Digits(n));
+
     public static CheckTrigger? Obj { get => RunState.Current.Bus.Value; set => RunState.Current.Bus.Value = value; }
 
     /// <summary>True while the bus is held at a stop or the finish.</summary>
@@ -154,7 +158,7 @@ public sealed partial class CheckTrigger : Behaviour
         if (!EngineObject.Exists(CharactersHandler.Obj))
             return;
         IsPassengersBoarding = true;
-        Log.Info("Number :: " + CharactersHandler.CheckCharacterLevel);
+        Log.Info(boardingLines.Of(CharactersHandler.CheckCharacterLevel));
         CharactersHandler.Obj!.MoveCharactersIntoBhogie();
         if (_UIcontrolref is not null)
         {

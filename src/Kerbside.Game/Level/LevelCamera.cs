@@ -20,7 +20,14 @@ public static class LevelCamera
     {
         if (Current is not { } camera)
             return;
-        Log.Info("Camcount :: " + camera.SwitchCount);
+        // The count runs 0 to 2: its lines are literals, so a stop served logs without allocating.
+        Log.Info(camera.SwitchCount switch
+        {
+            0 => "Camcount :: 0",
+            1 => "Camcount :: 1",
+            2 => "Camcount :: 2",
+            var n => "Camcount :: " + n,
+        });
         if (camera.SwitchCount != 1)
             return;
         camera.SwitchCount = 0;

@@ -57,4 +57,42 @@ public sealed class GiveWayWatchTests
         var giveWay = new GiveWay([lane], lane.To, 0f, 30f);
         Assert.True(new GiveWayWatch(layout.Road.JunctionClearance).IsClear(giveWay, secondsToClear) == clear, what);
     }
+
+    /// <summary>
+    /// One traffic vehicle on the lane a bus pulls out into from a bay: how far behind the bus's
+    /// rear axle its front is (negative: level with the bus or past it), its speed along the lane,
+    /// its heading off the lane's, and how long the bus needs to be out on the lane.
+    /// </summary>
+    public static TheoryData<string, float, float, float, float, bool> PullOutCases => new()
+    {
+        { "coming up at town pace", 40f, 10f, 0f, QuickBus, false },
+        { "coming up, but far enough back", 60f, 10f, 0f, QuickBus, true },
+        { "far enough back for a quick bus, not a slow one", 60f, 10f, 0f, SlowBus, false },
+        { "right behind, creeping", 5f, 1.5f, 0f, QuickBus, false },
+        { "passing beside the bus", -4f, 8f, 0f, QuickBus, false },
+        { "gone past the bus's front", -16f, 8f, 0f, QuickBus, true },
+        { "standing behind, waiting for the bus", 10f, 0f, 0f, QuickBus, true },
+        { "coming the other way", 30f, 10f, 180f, QuickBus, true },
+        { "far off", 130f, 10f, 0f, QuickBus, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PullOutCases))]
+    public void ABusInABay_PullsOutOnlyIntoAGapItCanUse(string what, float behind, float speed, float turned, float secondsToMerge, bool clear)
+    {
+        using var fixture = new TrafficFixture();
+        var layout = DistrictCatalogue.ForScene(1);
+        var network = RoadNetwork.Build(layout);
+        var lane = network.Lanes.First(l => l.Road.Id == "R00-10" && l.To.Id == "J10");
+        var rearAxle = lane.PointAt(80f) + Compass.Right(lane.Heading) * 2.5f;
+        var spawner = new GameObject("Spawner").AddComponent<CreateAIplayers>();
+        var car = fixture.Vehicle(1, lane.PointAt(80f - behind) + new Vector3(0f, 0.6f, 0f), Compass.Normalize(lane.Heading + turned));
+        car.Enabled = false;
+        car.Myrigidbody = car.GetComponent<Rigidbody>();
+        fixture.Host.Step();
+        spawner.Allmovingvehilces.Add(car);
+        car.Myrigidbody!.Velocity = car.Transform.Forward * speed;
+
+        Assert.True(new GiveWayWatch(layout.Road.JunctionClearance).IsClearToPullOut(lane, rearAxle, 12f, secondsToMerge) == clear, what);
+    }
 }

@@ -100,7 +100,8 @@ public sealed class RoutePlannerTests
             float clearance = layout.Road.JunctionClearance;
             foreach (var (junction, enter, leave) in Crossings(layout, path, clearance))
             {
-                if (junction.Signal is not null)
+                // A roundabout's entry gives way to the ring instead (SuburbRoadTests).
+                if (junction.Signal is not null || junction.Kind == JunctionKind.Roundabout)
                     continue;
                 crossings++;
                 var found = leg.GiveWays.Where(g => g.Junction == junction && g.HaltDistance < enter && g.ClearDistance > leave).Cast<GiveWay?>().FirstOrDefault();

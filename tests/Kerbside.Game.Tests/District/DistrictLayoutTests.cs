@@ -109,7 +109,15 @@ public sealed class DistrictLayoutTests
         { "levels[1].time", "0", new[] { "levels[1] (level 2)", "time" } },
         { "signals[0].greenFirst", "\"Sideways\"", new[] { "signals[0] 'J20'", "'Sideways'" } },
         { "traffic.spawnPoints[0].towards", "\"J44\"", new[] { "traffic.spawnPoints[0]", "'J44'" } },
-        { "junctions[0].y", "1", new[] { "junctions[0].y" } },
+        { "junctions[0].w", "1", new[] { "junctions[0].w" } },
+        { "junctions[0].y", "30", new[] { "roads[0] 'R00-10'", "climbs 24.6 %", "at most 8 %" } },
+        { "junctions[0].y", "1", new[] { "junctions 'J10'", "'J00'", "share a height" } },
+        { "junctions[0].y", "80", new[] { "junctions[0] 'J00'", "within 60 m" } },
+        { "junctions[6].kind", "\"Spiral\"", new[] { "junctions[6] 'J11'", "'Spiral'", "Roundabout" } },
+        { "junctions[6].kind", "\"roundabout\"", new[] { "junctions[6] 'J11'", "island" } },
+        { "junctions[6].island", "9", new[] { "junctions[6] 'J11'", "crossing" } },
+        { "roads[0].laneWidth", "2.5", new[] { "roads[0] 'R00-10'", "laneWidth 2.5", "2.9 m" } },
+        { "roads[0].laneWidth", "4", new[] { "roads[0] 'R00-10'", "not wider" } },
         { "road.stopLineSetBack", "0", new[] { "road.stopLineSetBack" } },
         { "railway", "{\"x\": 75, \"minZ\": -40, \"maxZ\": 200}", new[] { "railway: crosses road 'R00-10' without a level crossing" } },
         { "railway", "{\"x\": 150, \"minZ\": 20, \"maxZ\": 200}", new[] { "railway: runs along road 'R10-11'" } },
@@ -126,6 +134,30 @@ public sealed class DistrictLayoutTests
         Set(root, path, JsonNode.Parse(value)!);
         var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "old-town.json"));
         Assert.StartsWith("old-town.json: ", error.Message, StringComparison.Ordinal);
+        foreach (var fragment in expected)
+            Assert.Contains(fragment, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Faults of the roundabout, the hill and the narrow street, each set into the suburb's own file.</summary>
+    public static TheoryData<string, string, string[]> BadSuburbEntries => new()
+    {
+        { "signals[0].junction", "\"J21\"", new[] { "signals[0] 'J21'", "roundabout has no lights" } },
+        { "junctions[6].island", "3", new[] { "junctions[6] 'J21'", "between 6 and 14 m" } },
+        { "stops[9].road", "\"R03-04\"", new[] { "stops[9] 'S10'", "'R03-04' climbs" } },
+        { "levels[2].start.road", "\"R03-04\"", new[] { "levels[2] (level 8): start", "climbs" } },
+        { "blocks[9].kind", "\"houses\"", new[] { "blocks[9] 'B03'", "ground climbs across it" } },
+        { "junctions[14].y", "7", new[] { "junctions 'J23'", "'J03'", "share a height" } },
+        { "junctions[6].y", "4", new[] { "climbs into roundabout 'J21'", "level ground" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSuburbEntries))]
+    public void BadSuburbEntry_IsReportedWithFileAndEntry(string path, string value, string[] expected)
+    {
+        var root = JsonNode.Parse(DistrictText(1))!;
+        Set(root, path, JsonNode.Parse(value)!);
+        var error = Assert.Throws<InvalidDataException>(() => DistrictLayout.Parse(root.ToJsonString(), "parkside.json"));
+        Assert.StartsWith("parkside.json: ", error.Message, StringComparison.Ordinal);
         foreach (var fragment in expected)
             Assert.Contains(fragment, error.Message, StringComparison.Ordinal);
     }
@@ -162,10 +194,10 @@ public sealed class DistrictLayoutTests
         }
     }
 
-    internal static string DistrictText()
+    internal static string DistrictText(int district = 0)
     {
         var assembly = typeof(DistrictLayout).Assembly;
-        string name = assembly.GetManifestResourceNames().Single(n => n.EndsWith(".District." + DistrictCatalogue.All[0].FileName, StringComparison.Ordinal));
+        string name = assembly.GetManifestResourceNames().Single(n => n.EndsWith(".District." + DistrictCatalogue.All[district].FileName, StringComparison.Ordinal));
         using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
         return reader.ReadToEnd();
     }

@@ -76,4 +76,28 @@ public sealed class DriveReportTests
             page.SetActive(false);
         }
     }
+
+    /// <summary>Whole degrees come from a table made at load; they must read as the number formatted on the spot did, and cost nothing.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.49f)]
+    [InlineData(0.5f)]
+    [InlineData(2.5f)]
+    [InlineData(4.2f)]
+    [InlineData(89.5f)]
+    [InlineData(179.6f)]
+    [InlineData(180.4f)]
+    [InlineData(-0.2f)]
+    [InlineData(-3f)]
+    [InlineData(250f)]
+    public void Degrees_ReadAsFormattedOnTheSpot_WithoutAllocatingInRange(float degrees)
+    {
+        string expected = MathF.Round(degrees).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
+        Assert.Equal(expected, DriveReport.Degrees(degrees));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DriveReport.Degrees(degrees);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (degrees is >= 0f and < 180.5f)
+            Assert.Equal(0, bytes);
+    }
 }

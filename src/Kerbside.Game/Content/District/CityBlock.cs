@@ -23,6 +23,12 @@ public enum BlockKind
     ShopFronts,
     /// <summary>An open paved square with a fountain, trees and kiosks, shops at its ends.</summary>
     Plaza,
+    /// <summary>Low houses in gardens behind hedges.</summary>
+    Houses,
+    /// <summary>Houses and trees on ground that climbs from south to north.</summary>
+    Hillside,
+    /// <summary>A park round a lake.</summary>
+    Lake,
 }
 
 /// <summary>

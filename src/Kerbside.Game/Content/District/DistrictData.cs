@@ -70,6 +70,9 @@ internal sealed class JunctionData
     public required string Id { get; init; }
     public required float X { get; init; }
     public required float Z { get; init; }
+    public float Y { get; init; }
+    public string? Kind { get; init; }
+    public float? Island { get; init; }
 }
 
 internal sealed class RoadData
@@ -78,6 +81,7 @@ internal sealed class RoadData
     public required string From { get; init; }
     public required string To { get; init; }
     public required string Name { get; init; }
+    public float? LaneWidth { get; init; }
 }
 
 internal sealed class SignalData

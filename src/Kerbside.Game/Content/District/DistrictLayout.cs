@@ -24,6 +24,7 @@ public sealed class DistrictLayout
         float maxZ,
         RoadProfile road,
         DistrictPalette palette,
+        Terrain terrain,
         IReadOnlyList<Junction> junctions,
         IReadOnlyList<Road> roads,
         IReadOnlyList<SignalJunction> signals,
@@ -42,6 +43,7 @@ public sealed class DistrictLayout
         MaxZ = maxZ;
         Road = road;
         Palette = palette;
+        Terrain = terrain;
         Junctions = junctions;
         Roads = roads;
         Signals = signals;
@@ -75,6 +77,9 @@ public sealed class DistrictLayout
     public RoadProfile Road { get; }
 
     public DistrictPalette Palette { get; }
+
+    /// <summary>The ground's height: level, or climbing from one east–west line of junctions to the next.</summary>
+    public Terrain Terrain { get; }
 
     public IReadOnlyList<Junction> Junctions { get; }
 
@@ -122,12 +127,12 @@ public sealed class DistrictLayout
         : throw new ArgumentOutOfRangeException(nameof(number), number, $"{Name} has levels {FirstLevel} to {FirstLevel + Levels.Count - 1}.");
 
     /// <summary>The pose on the lane's centre line, facing the lane's driving direction.</summary>
-    public Pose PoseOf(LanePosition lane) => PoseOf(lane, Road.LaneWidth);
+    public Pose PoseOf(LanePosition lane) => LanePose(lane);
 
-    internal static Pose PoseOf(LanePosition lane, float laneWidth)
+    internal static Pose LanePose(LanePosition lane)
     {
         float heading = lane.Heading;
-        Vector3 centre = lane.Road.CentreAt(lane.Leaving, lane.At) + Compass.Right(heading) * (laneWidth * 0.5f);
+        Vector3 centre = lane.Road.CentreAt(lane.Leaving, lane.At) + Compass.Right(heading) * (lane.Road.LaneWidth * 0.5f);
         return new Pose(centre, heading);
     }
 }

@@ -80,7 +80,7 @@ internal sealed partial class DistrictLayoutReader
         {
             float track = ReferenceEquals(towards, road.To) ? at : road.Length - at;
             var lane = new LanePosition(road, towards, track - LevelCrossing.StopLineSetBack);
-            var stopLine = DistrictLayout.PoseOf(lane, profile.LaneWidth);
+            var stopLine = DistrictLayout.LanePose(lane);
             var detector = stopLine.Offset(-(SignalApproach.DetectorSize.Z * 0.5f + 0.2f), 0f, SignalApproach.DetectorSize.Y * 0.5f).Turned(180f);
             var post = stopLine.Offset(LevelCrossing.StopLineSetBack - LevelCrossing.BarrierSetBack, profile.LaneWidth * 0.5f + 0.6f, profile.KerbHeight).Turned(180f);
             var from = Compass.Of(lane.Leaving.Position - towards.Position);

@@ -18,6 +18,7 @@ internal sealed partial class DistrictLayoutReader
     private readonly Dictionary<string, Hazard> hazards = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BusStop> stops = new(StringComparer.Ordinal);
     private RoadProfile profile = null!;
+    private Terrain terrain = null!;
 
     private DistrictLayoutReader(string source) => this.source = source;
 
@@ -53,6 +54,7 @@ internal sealed partial class DistrictLayoutReader
             if (j.Roads.Count == 0)
                 throw Fault($"junctions '{j.Id}': no road meets it");
         }
+        terrain = ReadTerrain();
 
         var signals = new List<SignalJunction>();
         for (int i = 0; i < data.Signals.Count; i++)
@@ -63,7 +65,7 @@ internal sealed partial class DistrictLayoutReader
             ReadHazard(data.Hazards[i], i);
         foreach (var block in blocks.Values)
         {
-            var needs = block.Kind switch { BlockKind.Canal or BlockKind.Quay => HazardKind.Canal, BlockKind.Construction => HazardKind.Pit, _ => (HazardKind?)null };
+            var needs = block.Kind switch { BlockKind.Canal or BlockKind.Quay => HazardKind.Canal, BlockKind.Construction => HazardKind.Pit, BlockKind.Lake => HazardKind.Lake, _ => (HazardKind?)null };
             if (needs is { } kind && !hazards.Values.Any(h => ReferenceEquals(h.Block, block) && h.Kind == kind))
                 throw Fault($"blocks '{block.Id}': a {block.Kind} block needs a {kind} hazard in it");
         }
@@ -79,7 +81,7 @@ internal sealed partial class DistrictLayoutReader
         var traffic = ReadTraffic(data.Traffic, levels);
 
         return new DistrictLayout(
-            data.Name, data.Night, look, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette,
+            data.Name, data.Night, look, b.MinX, b.MinZ, b.MaxX, b.MaxZ, profile, palette, terrain,
             junctions.Values.ToList(), roads.Values.ToList(), signals, blocks.Values.ToList(), hazards.Values.ToList(),
             stopList, levels, traffic)
         {
@@ -127,7 +129,56 @@ internal sealed partial class DistrictLayoutReader
         Require(!string.IsNullOrWhiteSpace(d.Id), $"junctions[{index}]: id is empty");
         Require(!junctions.ContainsKey(d.Id), $"{entry}: the id is used twice");
         Require(d.X > b.MinX && d.X < b.MaxX && d.Z > b.MinZ && d.Z < b.MaxZ, $"{entry}: lies outside the district's bounds");
-        junctions.Add(d.Id, new Junction(d.Id, new Vector3(d.X, 0f, d.Z)));
+        Require(MathF.Abs(d.Y) <= 60f, $"{entry}: y {d.Y} m; the ground stays within 60 m of the district's base");
+        var position = new Vector3(d.X, d.Y, d.Z);
+        var kind = d.Kind is null ? JunctionKind.Crossing : EnumOf<JunctionKind>(d.Kind, entry, "kind");
+        if (kind == JunctionKind.Crossing)
+        {
+            Require(d.Island is null, $"{entry}: island is the radius of a roundabout's island; this junction is a crossing");
+            junctions.Add(d.Id, new Junction(d.Id, position, profile.JunctionClearance));
+            return;
+        }
+        Require(d.Island is { } r && r >= MinIsland && r <= MaxIsland,
+            $"{entry}: a roundabout needs island, its island's radius, between {MinIsland} and {MaxIsland} m (not {d.Island?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"})");
+        var ring = new Roundabout(position, d.Island!.Value);
+        junctions.Add(d.Id, new Junction(d.Id, position, ring.Clearance, ring));
+    }
+
+    /// <summary>Smallest island: the ring must not be tighter than a long bus can follow.</summary>
+    private const float MinIsland = 6f;
+
+    private const float MaxIsland = 14f;
+
+    /// <summary>Narrowest lane of a narrow street: the widest bus (2.95 m) just fits between kerb and centre line.</summary>
+    private const float NarrowestLane = 2.9f;
+
+    private Terrain ReadTerrain()
+    {
+        var rows = new List<(float Z, float Y)>();
+        foreach (var j in junctions.Values)
+        {
+            var p = j.Position;
+            int same = rows.FindIndex(r => MathF.Abs(r.Z - p.Z) < 0.01f);
+            if (same < 0)
+            {
+                rows.Add((p.Z, p.Y));
+                continue;
+            }
+            if (rows[same].Y != p.Y)
+            {
+                var other = junctions.Values.First(o => MathF.Abs(o.Position.Z - p.Z) < 0.01f);
+                throw Fault($"junctions '{j.Id}': stands at y {p.Y} m but '{other.Id}' in line with it east–west stands at {other.Position.Y} m; the ground climbs only northwards or southwards, so junctions in one east–west line share a height");
+            }
+        }
+        foreach (var road in roads.Values)
+        {
+            if (road.Rise == 0f)
+                continue;
+            float z0 = MathF.Min(road.From.Position.Z, road.To.Position.Z), z1 = MathF.Max(road.From.Position.Z, road.To.Position.Z);
+            if (rows.Any(r => r.Z > z0 + 0.01f && r.Z < z1 - 0.01f))
+                throw Fault($"roads '{road.Id}': climbs past a line of junctions; a climbing street runs from one east–west line of junctions to the next");
+        }
+        return new Terrain(rows, profile.JunctionClearance);
     }
 
     private void ReadRoad(RoadData d, int index)
@@ -140,8 +191,18 @@ internal sealed partial class DistrictLayoutReader
         Require(!ReferenceEquals(from, to), $"{entry}: starts and ends at the same junction");
         var delta = to.Position - from.Position;
         Require(MathF.Abs(delta.X) < 0.01f || MathF.Abs(delta.Z) < 0.01f, $"{entry}: streets run north–south or east–west, this one is diagonal");
-        var road = new Road(d.Id, d.Name, from, to);
-        float shortest = 2f * (profile.StopLineDistance + 2f) + profile.BayNotchLength;
+        float laneWidth = d.LaneWidth ?? profile.LaneWidth;
+        Require(laneWidth >= NarrowestLane && laneWidth <= profile.LaneWidth,
+            $"{entry}: laneWidth {laneWidth} m; a street's lanes may be narrower than the district's {profile.LaneWidth} m, down to {NarrowestLane} m, not wider");
+        var road = new Road(d.Id, d.Name, from, to, laneWidth);
+        if (road.Rise != 0f)
+        {
+            foreach (var end in new[] { from, to })
+                Require(end.Kind == JunctionKind.Crossing, $"{entry}: climbs into roundabout '{end.Id}'; a roundabout stands on level ground");
+            Require(MathF.Abs(road.Grade) <= Terrain.MaxGrade,
+                $"{entry}: climbs {MathF.Abs(road.Grade) * 100f:0.#} % between its junctions' mouths; a laden bus manages at most {Terrain.MaxGrade * 100f:0} %");
+        }
+        float shortest = StopLineAt(from) + StopLineAt(to) + 4f + profile.BayNotchLength;
         Require(road.Length >= shortest, $"{entry}: is {road.Length:0.#} m long; a street needs at least {shortest:0.#} m between junction centres");
         Require(from.TryAdd(road, road.Direction), $"{entry}: junction '{from.Id}' already has a street leaving {road.Direction}");
         Require(to.TryAdd(road, Compass.Opposite(road.Direction)), $"{entry}: junction '{to.Id}' already has a street leaving {Compass.Opposite(road.Direction)}");
@@ -152,6 +213,7 @@ internal sealed partial class DistrictLayoutReader
     {
         string entry = $"signals[{index}] '{d.Junction}'";
         var junction = JunctionRef(d.Junction, entry, "junction");
+        Require(junction.Kind == JunctionKind.Crossing, $"{entry}: a roundabout has no lights; traffic on it has the right of way");
         Require(junction.Signal is null, $"{entry}: the junction has a signal already");
         Require(junction.Roads.Count >= 3, $"{entry}: a signal needs a junction where at least three streets meet");
         var axis = EnumOf<SignalAxis>(d.GreenFirst, entry, "greenFirst");
@@ -162,11 +224,11 @@ internal sealed partial class DistrictLayoutReader
             var other = road.Other(junction);
             var from = Compass.Of(other.Position - junction.Position);
             var lane = new LanePosition(road, junction, road.Length - profile.StopLineDistance);
-            var stopLine = DistrictLayout.PoseOf(lane, profile.LaneWidth);
+            var stopLine = DistrictLayout.LanePose(lane);
             bool northSouth = Compass.IsNorthSouth(from);
             var start = northSouth == (axis == SignalAxis.NorthSouth) ? SignalStart.Green : SignalStart.Red;
             var detector = stopLine.Offset(-(SignalApproach.DetectorSize.Z * 0.5f + 0.2f), 0f, SignalApproach.DetectorSize.Y * 0.5f).Turned(180f);
-            var pole = stopLine.Offset(0f, profile.LaneWidth * 0.5f + 0.6f, profile.KerbHeight).Turned(180f);
+            var pole = stopLine.Offset(0f, road.LaneWidth * 0.5f + 0.6f, profile.KerbHeight).Turned(180f);
             approaches.Add(new SignalApproach(junction, road, from, start, stopLine, detector, pole));
         }
         var signal = new SignalJunction(junction, axis, approaches);
@@ -182,6 +244,8 @@ internal sealed partial class DistrictLayoutReader
         float inset = profile.PavementOuter;
         Require(d.MaxX - d.MinX > 2f * inset + 10f && d.MaxZ - d.MinZ > 2f * inset + 10f, $"{entry}: is too small to hold anything beside its streets");
         var kind = EnumOf<BlockKind>(d.Kind, entry, "kind");
+        Require(kind == BlockKind.Hillside || terrain.IsLevel(d.MinZ, d.MaxZ),
+            $"{entry}: the ground climbs across it; a {kind} block stands on level ground, a hillside block on a slope");
         blocks.Add(d.Id, new CityBlock(d.Id, kind, d.Seed, d.MinX, d.MinZ, d.MaxX, d.MaxZ, inset));
     }
 
@@ -195,6 +259,7 @@ internal sealed partial class DistrictLayoutReader
         Require(d.SizeX > 2f && d.SizeZ > 2f && d.Depth > 0.5f, $"{entry}: sizeX, sizeZ must exceed 2 m and depth 0.5 m");
         Require(block!.LandContains(d.X - d.SizeX * 0.5f, d.Z - d.SizeZ * 0.5f) && block.LandContains(d.X + d.SizeX * 0.5f, d.Z + d.SizeZ * 0.5f),
             $"{entry}: does not lie within the land of block '{block.Id}'");
+        Require(terrain.IsLevel(d.Z - d.SizeZ * 0.5f, d.Z + d.SizeZ * 0.5f), $"{entry}: lies on a slope; a hazard is cut into level ground");
         hazards.Add(d.Id, new Hazard(d.Id, kind, block, new Vector3(d.X, 0f, d.Z), d.SizeX, d.SizeZ, d.Depth));
     }
 
@@ -205,18 +270,20 @@ internal sealed partial class DistrictLayoutReader
         Require(!stops.ContainsKey(d.Id), $"{entry}: the id is used twice");
         Require(!string.IsNullOrWhiteSpace(d.Name), $"{entry}: name is empty");
         var lane = LaneOf(d.Road, d.Towards, d.At, entry);
+        Require(lane.Road.Rise == 0f, $"{entry}: road '{lane.Road.Id}' climbs; a bus cannot stand still in a bay on a slope");
         float half = profile.BayNotchLength * 0.5f;
-        float from = profile.StopLineDistance + 2f;
-        Require(d.At - half >= from && d.At + half <= lane.Road.Length - from,
-            $"{entry}: its bay ({profile.BayNotchLength:0.#} m with tapers) must lie between {from:0.#} and {lane.Road.Length - from:0.#} m along the lane, clear of the junctions");
+        float from = StopLineAt(lane.Leaving) + 2f;
+        float to = lane.Road.Length - StopLineAt(lane.Towards) - 2f;
+        Require(d.At - half >= from && d.At + half <= to,
+            $"{entry}: its bay ({profile.BayNotchLength:0.#} m with tapers) must lie between {from:0.#} and {to:0.#} m along the lane, clear of the junctions");
         foreach (var other in earlier)
         {
             if (ReferenceEquals(other.Lane.Road, lane.Road) && ReferenceEquals(other.Lane.Towards, lane.Towards) && MathF.Abs(other.Lane.At - d.At) < profile.BayNotchLength)
                 throw Fault($"{entry}: its bay overlaps the bay of stop '{other.Id}'");
         }
         RequireClearOfCrossings(lane, d.At, half, entry);
-        var lanePose = DistrictLayout.PoseOf(lane, profile.LaneWidth);
-        float kerbSide = profile.LaneWidth * 0.5f;
+        var lanePose = DistrictLayout.LanePose(lane);
+        float kerbSide = lane.Road.LaneWidth * 0.5f;
         var bay = lanePose.Offset(0f, kerbSide + profile.BayWidth * 0.5f);
         var baySize = new Vector3(profile.BayWidth, 3f, profile.BayLength);
         float pavementInner = kerbSide + profile.BayWidth;
@@ -234,6 +301,7 @@ internal sealed partial class DistrictLayoutReader
         Require(first >= 1, $"{entry}: levels are numbered from 1");
         Require(d.Number == first + index, $"{entry}: levels are numbered on from the first, one by one; expected {first + index}");
         var start = LaneOf(d.Start, $"{entry}: start");
+        Require(start.Road.Rise == 0f, $"{entry}: start lies on '{start.Road.Id}', which climbs; the bus starts on level road");
         Require(d.Stops.Count >= 1, $"{entry}: stops is empty; a level serves at least one stop");
         var levelStops = new List<BusStop>();
         for (int i = 0; i < d.Stops.Count; i++)
@@ -245,8 +313,8 @@ internal sealed partial class DistrictLayoutReader
         var finish = StopRef(d.Finish, $"{entry}: finish");
         Require(!levelStops.Contains(finish), $"{entry}: finish '{finish.Id}' is also one of its stops");
         Require(d.Stars.Count == 4, $"{entry}: stars must hold exactly four stars, not {d.Stars.Count}");
-        var stars = d.Stars.Select((s, i) => DistrictLayout.PoseOf(LaneOf(s, $"{entry}: stars[{i}]"), profile.LaneWidth)).ToList();
-        var saves = d.SavePoints.Select((s, i) => DistrictLayout.PoseOf(LaneOf(s, $"{entry}: savePoints[{i}]"), profile.LaneWidth)).ToList();
+        var stars = d.Stars.Select((s, i) => DistrictLayout.LanePose(LaneOf(s, $"{entry}: stars[{i}]"))).ToList();
+        var saves = d.SavePoints.Select((s, i) => DistrictLayout.LanePose(LaneOf(s, $"{entry}: savePoints[{i}]"))).ToList();
         var crashes = new List<Hazard>();
         for (int i = 0; i < d.CrashPoints.Count; i++)
         {
@@ -255,7 +323,7 @@ internal sealed partial class DistrictLayoutReader
         }
         Require(d.Time > 0f, $"{entry}: time must be positive");
         Require(d.StopTarget == levelStops.Count, $"{entry}: stopTarget {d.StopTarget} differs from the {levelStops.Count} stops listed");
-        return new LevelLayout(d.Number, start, DistrictLayout.PoseOf(start, profile.LaneWidth), levelStops, finish, stars, saves, crashes, d.Time, d.StopTarget);
+        return new LevelLayout(d.Number, start, DistrictLayout.LanePose(start), levelStops, finish, stars, saves, crashes, d.Time, d.StopTarget);
     }
 
     private TrafficLayout ReadTraffic(TrafficData d, List<LevelLayout> levels)
@@ -279,7 +347,8 @@ internal sealed partial class DistrictLayoutReader
             string entry = $"traffic.spawnPoints[{i}]";
             var lane = LaneOf(d.SpawnPoints[i], entry);
             Require(lanes.Contains((lane.Road, lane.Towards)), $"{entry}: lane {lane} is not on the traffic loop");
-            var pose = DistrictLayout.PoseOf(lane, profile.LaneWidth);
+            Require(lane.Road.Rise == 0f, $"{entry}: road '{lane.Road.Id}' climbs; traffic starts on level road");
+            var pose = DistrictLayout.LanePose(lane);
             foreach (var level in levels)
             {
                 Require(Vector3.Distance(level.StartPose.Position, pose.Position) >= 20f, $"{entry}: lies within 20 m of {level.StartName}, where the bus starts");
@@ -307,10 +376,15 @@ internal sealed partial class DistrictLayoutReader
         Require(roads.TryGetValue(roadId, out var road), $"{entry}: road '{roadId}' is not a road of the district");
         var towards = JunctionRef(towardsId, entry, "towards");
         Require(ReferenceEquals(towards, road!.From) || ReferenceEquals(towards, road.To), $"{entry}: junction '{towardsId}' is not an end of road '{roadId}'");
-        float clear = profile.JunctionClearance;
-        Require(at >= clear && at <= road.Length - clear, $"{entry}: at {at} m lies inside a junction; lane positions on '{roadId}' run from {clear} to {road.Length - clear} m");
+        float clear = road.Other(towards).Clearance;
+        float last = road.Length - towards.Clearance;
+        Require(at >= clear && at <= last, $"{entry}: at {at} m lies inside a junction; lane positions on '{roadId}' run from {clear} to {last} m");
         return new LanePosition(road, towards, at);
     }
+
+    /// <summary>Distance from the centre of <paramref name="end"/> to where its streets' stop lines would stand.</summary>
+    private float StopLineAt(Junction end) =>
+        end.Kind == JunctionKind.Crossing ? profile.StopLineDistance : end.Clearance + (profile.StopLineDistance - profile.JunctionClearance);
 
     private Junction JunctionRef(string id, string entry, string field)
     {

@@ -8,6 +8,8 @@ public enum HazardKind
     Pit,
     /// <summary>A canal channel with quay walls and water below the quay.</summary>
     Canal,
+    /// <summary>A park lake: a basin with a low shore and water below the bank.</summary>
+    Lake,
 }
 
 /// <summary>A hole in a block's land where a bus that leaves the street crashes.</summary>

@@ -20,8 +20,15 @@ public sealed class DriveReport : Behaviour
     /// <summary>The clock's penalty for a red light, seconds.</summary>
     public const int RedLightPenalty = 20;
 
+    /// <summary>Knocks are counted down from the bus's health, which starts at ten.</summary>
+    private static readonly CountTexts KnocksLeft = new(10, n => n == 1 ? "KNOCK!   One more and the bus is off the road" : $"KNOCK!   The bus takes {CountTexts.Digits(n)} more");
+
+    private static readonly CountTexts WholeDegrees = new(180, n => CountTexts.Digits(n) + "°");
+
     private readonly List<StopQuality> stops = new();
     private bool[] served = [];
+    private CountTexts? starsFound;
+    private int starsOf = -1;
     private int lastTimer = int.MinValue;
     private int lastDamage = int.MinValue;
     private int lastStars;
@@ -65,7 +72,10 @@ public sealed class DriveReport : Behaviour
         if (route is null || route.Count == 0)
             return;
         if (served.Length != route.Count)
+        {
             served = new bool[route.Count];
+            stops.Capacity = Math.Max(stops.Capacity, route.Count);
+        }
         for (int i = 0; i < route.Count; i++)
         {
             if (served[i] || route[i].Volume.Enabled)
@@ -106,7 +116,7 @@ public sealed class DriveReport : Behaviour
         {
             Knocks += lastDamage - damage;
             if (damage > 0)
-                Show(damage == 1 ? "KNOCK!   One more and the bus is off the road" : $"KNOCK!   The bus takes {damage.ToString(CultureInfo.InvariantCulture)} more");
+                Show(KnocksLeft.Of(damage));
         }
         lastDamage = damage;
     }
@@ -114,13 +124,22 @@ public sealed class DriveReport : Behaviour
     private void WatchStars(UIcontrol controller)
     {
         int stars = controller.Starcount;
+        int of = controller.Stars.Length;
+        if (of != starsOf)
+        {
+            // Made when the level's stars are known, before any is found.
+            starsOf = of;
+            starsFound = StarsFound(of);
+        }
         if (stars > lastStars)
         {
             Stars = stars;
-            Show($"STAR!   {stars.ToString(CultureInfo.InvariantCulture)} of {controller.Stars.Length.ToString(CultureInfo.InvariantCulture)}");
+            Show(starsFound!.Of(stars));
         }
         lastStars = stars;
     }
+
+    private static CountTexts StarsFound(int of) => new(of, n => $"STAR!   {CountTexts.Digits(n)} of {CountTexts.Digits(of)}");
 
     private void Show(string message)
     {
@@ -137,7 +156,11 @@ public sealed class DriveReport : Behaviour
 
     public static string Metres(float metres) => metres.ToString("0.0", CultureInfo.InvariantCulture) + " m";
 
-    public static string Degrees(float degrees) => MathF.Round(degrees).ToString("0", CultureInfo.InvariantCulture) + "°";
+    public static string Degrees(float degrees)
+    {
+        float whole = MathF.Round(degrees);
+        return whole is >= 0f and <= 180f && !float.IsNegative(whole) ? WholeDegrees.Of((int)whole) : whole.ToString("0", CultureInfo.InvariantCulture) + "°";
+    }
 
     /// <summary>The message strip under the red-light notice, and the report on the level's canvas.</summary>
     public static DriveReport Build(Canvas canvas, StopGuide guide)

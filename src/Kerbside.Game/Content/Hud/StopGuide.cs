@@ -15,6 +15,7 @@ namespace Kerbside.Game.Content.Hud;
 public sealed class StopGuide : Behaviour
 {
     private StopOnRoute[] route = [];
+    private string[] names = [];
     private int shownStop = -1;
     private string shownDistance = "";
 
@@ -46,6 +47,9 @@ public sealed class StopGuide : Behaviour
         int level = UIcontrol.Selectedlevelnumber - 1;
         if (level >= 0 && level < Routes.Length)
             route = Routes[level];
+        names = new string[route.Length];
+        for (int i = 0; i < route.Length; i++)
+            names[i] = (route[i].IsFinish ? "FINISH  " : "NEXT STOP  ") + route[i].Name;
     }
 
     protected override void LateUpdate()
@@ -62,7 +66,7 @@ public sealed class StopGuide : Behaviour
         {
             shownStop = next;
             if (NameText is not null)
-                NameText.Content = (stop.IsFinish ? "FINISH  " : "NEXT STOP  ") + stop.Name;
+                NameText.Content = names[next];
         }
         var to = stop.Volume.Transform.Position - bus!.Position;
         var forward = bus.Forward;

@@ -63,6 +63,7 @@ public static class TrafficStage
 
         var triggers = BuildStopTriggers(district, root.Transform);
         var obstacles = BuildObstacles(district.Layout, root.Transform);
+        BuildRoundaboutYields(district.Network, root.Transform);
         return new TrafficStageParts(spawner, waypoints, spawnPoints, triggers, obstacles);
     }
 
@@ -86,7 +87,8 @@ public static class TrafficStage
         {
             var lane = lanes[i];
             var next = lanes[(i + 1) % lanes.Count];
-            float last = lane.Length - beforeEnd;
+            bool ring = lane.To.Kind == JunctionKind.Roundabout;
+            float last = lane.Length - (ring ? YieldHoldSetBack + 0.5f * YieldHoldSize.Z + 0.2f + StopLineGap : beforeEnd);
             int steps = Math.Max(1, (int)MathF.Ceiling((last - LaneEntry) / LaneSpacing));
             distances.Clear();
             for (int k = 0; k <= steps; k++)
@@ -103,10 +105,78 @@ public static class TrafficStage
                 if (k == 0 || distances[k] - distances[k - 1] > 0.5f)
                     points.Add(lane.PointAt(distances[k]));
             }
-            points.Add(Corner(lane, next));
+            if (ring)
+                AddRingPoints(points, lane, next);
+            else
+                points.Add(Corner(lane, next));
         }
         points.Add(lanes[0].PointAt(LaneEntry * 0.5f));
         return points;
+    }
+
+    /// <summary>Waypoints round a roundabout, about <see cref="RingSpacing"/> apart along the way from one lane to the next.</summary>
+    private static void AddRingPoints(List<Vector3> points, Lane from, Lane to)
+    {
+        LaneConnector? way = null;
+        foreach (var c in from.Exits)
+        {
+            if (ReferenceEquals(c.To, to))
+                way = c;
+        }
+        var path = way!.Points;
+        float since = 0f;
+        for (int i = 1; i < path.Count - 1; i++)
+        {
+            since += Vector3.Distance(path[i - 1], path[i]);
+            if (since < RingSpacing)
+                continue;
+            points.Add(path[i]);
+            since = 0f;
+        }
+    }
+
+    /// <summary>Spacing of the waypoints round a roundabout.</summary>
+    public const float RingSpacing = 5f;
+
+    /// <summary>A roundabout's hold volume stands this far before the mouth, across the entry lane.</summary>
+    public const float YieldHoldSetBack = 1.5f;
+
+    /// <summary>Heading of a hold volume relative to the traffic it holds, degrees.</summary>
+    private const float HoldTurn = 175f;
+
+    /// <summary>The hold volume: the lane's width, a lorry's height, shallow.</summary>
+    public static readonly Vector3 YieldHoldSize = new(3f, 3f, 1f);
+
+    /// <summary>
+    /// At each roundabout, a hold volume across every entry lane, tagged as a red light: traffic
+    /// stops at it while the ring carries traffic towards that entry. It lies on the waypoint
+    /// layer, which the traffic's rays see and nothing else meets, so the bus never trips it.
+    /// </summary>
+    private static void BuildRoundaboutYields(RoadNetwork network, Transform parent)
+    {
+        foreach (var junction in network.Layout.Junctions)
+        {
+            if (junction.Roundabout is not { } ring)
+                continue;
+            var root = new GameObject("Roundabout " + junction.Id, parent);
+            var yield = root.AddComponent<RoundaboutYield>();
+            yield.Ring = ring;
+            foreach (var road in junction.Roads)
+            {
+                var lane = network.GetLane(road, junction);
+                var at = lane.PoseAt(lane.Length - YieldHoldSetBack);
+                var hold = new GameObject(GameTags.Redsignal, root.Transform) { Tag = GameTags.Redsignal, Layer = WaypointLayer };
+                // The traffic takes a red volume for its own when their headings differ by 170° or more
+                // (compared as plain angles in [0, 360)). Turned 5° short of facing the entry lane, the
+                // volume holds the vehicles coming in and none of those leaving the ring beside it.
+                hold.Transform.SetPositionAndRotation(at.Position + new Vector3(0f, YieldHoldSize.Y * 0.5f, 0f), Quat.Euler(0f, Compass.Normalize(at.Heading + HoldTurn), 0f));
+                var box = hold.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                box.Size = YieldHoldSize;
+                box.Enabled = false;
+                yield.Entries.Add(new RoundaboutYield.Entry(Roundabout.EntryAngle(Roundabout.AngleOf(-lane.Direction)), box));
+            }
+        }
     }
 
     /// <summary>Where the two lanes' centre lines meet; for lanes in line, the junction's centre on them.</summary>
@@ -155,7 +225,7 @@ public static class TrafficStage
             volume.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, 1f, 0f), pose.Rotation);
             var box = volume.AddComponent<BoxCollider>();
             box.IsTrigger = true;
-            box.Size = new Vector3(district.Layout.Road.LaneWidth, 2f, 1f);
+            box.Size = new Vector3(location.Lane.Width, 2f, 1f);
             result.Add(box);
         }
         return result;

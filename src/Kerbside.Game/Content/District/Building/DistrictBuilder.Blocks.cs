@@ -68,6 +68,23 @@ public sealed partial class DistrictBuilder
                 case BlockKind.Plaza:
                     Plaza(t, block, rng);
                     break;
+                case BlockKind.Houses:
+                    Land(t, block, Mat(palette.Grass, SurfacePattern.Grass, 0.2f));
+                    Houses(t, block, rng);
+                    break;
+                case BlockKind.Lake:
+                    LakePark(t, block, rng);
+                    break;
+                case BlockKind.Hillside:
+                    Hillside(t, block, rng);
+                    break;
+            }
+            // A level block above the district's base is built at the base and lifted as a whole.
+            float lift = block.Kind == BlockKind.Hillside ? 0f : layout.Terrain.HeightAt(block.MinZ);
+            if (lift != 0f)
+            {
+                for (int i = 0; i < t.ChildCount; i++)
+                    t.GetChild(i).Position += new Vector3(0f, lift, 0f);
             }
         }
     }
@@ -88,6 +105,20 @@ public sealed partial class DistrictBuilder
     {
         if (x1 - x0 < 0.05f || z1 - z0 < 0.05f)
             return;
+        // A roundabout's square reaches into the corners of the blocks round it: the land stops at its edge.
+        foreach (var j in layout.Junctions)
+        {
+            if (j.Kind == JunctionKind.Crossing)
+                continue;
+            float c = j.Clearance, sx0 = j.Position.X - c, sx1 = j.Position.X + c, sz0 = j.Position.Z - c, sz1 = j.Position.Z + c;
+            if (sx1 <= x0 || sx0 >= x1 || sz1 <= z0 || sz0 >= z1)
+                continue;
+            LandRect(t, x0, z0, MathF.Min(x1, sx0), z1, height, material);
+            LandRect(t, MathF.Max(x0, sx1), z0, x1, z1, height, material);
+            LandRect(t, MathF.Max(x0, sx0), z0, MathF.Min(x1, sx1), MathF.Min(z1, sz0), height, material);
+            LandRect(t, MathF.Max(x0, sx0), MathF.Max(z0, sz1), MathF.Min(x1, sx1), z1, height, material);
+            return;
+        }
         Solid(Box(t, "Land", new Vector3((x0 + x1) * 0.5f, LandTop - height * 0.5f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, height, z1 - z0), 0f, material));
     }
 
@@ -427,6 +458,18 @@ public sealed partial class DistrictBuilder
             LampPost(t, f + new Vector3(-6f, 0f, 0f));
         }
         EdgeBuildingsNorth(t, block, rng);
+    }
+
+    /// <summary>True when a point lies within <paramref name="margin"/> of a roundabout's square, where blocks keep clear.</summary>
+    private bool NearRoundabout(float x, float z, float margin)
+    {
+        foreach (var j in layout.Junctions)
+        {
+            float c = j.Clearance + margin;
+            if (j.Kind != JunctionKind.Crossing && MathF.Abs(x - j.Position.X) < c && MathF.Abs(z - j.Position.Z) < c)
+                return true;
+        }
+        return false;
     }
 
     private Hazard HazardIn(CityBlock block, HazardKind kind)

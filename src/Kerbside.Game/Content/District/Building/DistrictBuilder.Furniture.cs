@@ -23,16 +23,17 @@ public sealed partial class DistrictBuilder
         float kh = profile.KerbHeight;
         foreach (var road in layout.Roads)
         {
+            float first = road.From.Clearance, last = road.Length - road.To.Clearance;
             for (int side = -1; side <= 1; side += 2)
             {
                 var notches = BayNotches(road, side);
                 float offset = side > 0 ? 0f : LampSpacing * 0.5f;
-                for (float d = c + 10f + offset; d < road.Length - c - 10f; d += LampSpacing)
+                for (float d = first + 10f + offset; d < last - 10f; d += LampSpacing)
                 {
                     if (!InNotch(notches, d, 4f) && !OnCrossing(road, d, 4f))
-                        LampPost(g, AlongRoad(road, d, side * (profile.HalfWidth + 0.6f)) + new Vector3(0f, kh, 0f), road.Heading + (side > 0 ? 270f : 90f));
+                        LampPost(g, AlongRoad(road, d, side * (road.HalfWidth + 0.6f)) + new Vector3(0f, kh, 0f), road.Heading + (side > 0 ? 270f : 90f));
                 }
-                for (float d = c + 18f + offset * 0.5f; d < road.Length - c - 14f; d += TreeSpacing)
+                for (float d = first + 18f + offset * 0.5f; d < last - 14f; d += TreeSpacing)
                 {
                     if (!InNotch(notches, d, 6f) && !OnCrossing(road, d, 6f))
                         Tree(g, rng, AlongRoad(road, d, side * (profile.PavementOuter + 1.6f)) + new Vector3(0f, LandTop, 0f), 0.8f + (float)rng.NextDouble() * 0.3f);
@@ -41,6 +42,8 @@ public sealed partial class DistrictBuilder
         }
         foreach (var j in layout.Junctions)
         {
+            if (j.Kind != JunctionKind.Crossing)
+                continue;
             for (int d = 0; d < 4; d++)
             {
                 var along = Compass.Direction(Compass.Heading((CompassDirection)d));
@@ -109,7 +112,7 @@ public sealed partial class DistrictBuilder
         Box(g, "BenchLegs", foot + new Vector3(0f, 0.22f, 0f), new Vector3(1.6f, 0.44f, 0.35f), facing, Mat(Iron));
     }
 
-    private void Bollard(Transform g, Vector3 foot) =>
+    private GameObject Bollard(Transform g, Vector3 foot) =>
         Piece(g, "Bollard", PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.22f, 0.9f, 0.22f), 0f, Mat(Iron));
 
     private void Bin(Transform g, Vector3 foot) =>

@@ -16,8 +16,20 @@ public sealed partial class DistrictBuilder
         float w = layout.MaxX - layout.MinX;
         float cx = (layout.MinX + layout.MaxX) * 0.5f;
         float y = -0.02f;
-        Piece(g, "GrassSouth", PrimitiveMesh.Plane, new Vector3(cx, y, layout.MinZ - GroundReach * 0.5f), new Vector3(w + 2f * GroundReach, 1f, GroundReach), 0f, grass);
-        Piece(g, "GrassNorth", PrimitiveMesh.Plane, new Vector3(cx, y, layout.MaxZ + GroundReach * 0.5f), new Vector3(w + 2f * GroundReach, 1f, GroundReach), 0f, grass);
+        var terrain = layout.Terrain;
+        Piece(g, "GrassSouth", PrimitiveMesh.Plane, new Vector3(cx, y + terrain.HeightAt(layout.MinZ), layout.MinZ - GroundReach * 0.5f), new Vector3(w + 2f * GroundReach, 1f, GroundReach), 0f, grass);
+        Piece(g, "GrassNorth", PrimitiveMesh.Plane, new Vector3(cx, y + terrain.HeightAt(layout.MaxZ), layout.MaxZ + GroundReach * 0.5f), new Vector3(w + 2f * GroundReach, 1f, GroundReach), 0f, grass);
+        if (!terrain.IsFlat)
+        {
+            // Beyond the east and west edges the ground follows the district's slope, band by band.
+            foreach (var (z0, z1) in Bands(layout.MinZ, layout.MaxZ))
+            {
+                float h0 = terrain.HeightAt(z0), h1 = terrain.HeightAt(z1);
+                foreach (float x in stackalloc[] { layout.MinX - GroundReach * 0.5f, layout.MaxX + GroundReach * 0.5f })
+                    Slope(g, "Grass", PrimitiveMesh.Plane, x, GroundReach, z0, z1, h0 + y, h1 + y, 1f, grass, solid: false);
+            }
+            return;
+        }
         float h = layout.MaxZ - layout.MinZ;
         float cz = (layout.MinZ + layout.MaxZ) * 0.5f;
         Piece(g, "GrassWest", PrimitiveMesh.Plane, new Vector3(layout.MinX - GroundReach * 0.5f, y, cz), new Vector3(GroundReach, 1f, h), 0f, grass);
@@ -28,26 +40,32 @@ public sealed partial class DistrictBuilder
     {
         var roads = Group("Streets");
         var pavements = Group("Pavements");
-        float c = profile.JunctionClearance;
-        float hw = profile.HalfWidth;
         foreach (var road in layout.Roads)
         {
-            float len = road.Length - 2f * c;
-            RoadSurface(roads, road.Id, AlongRoad(road, road.Length * 0.5f, 0f) - new Vector3(0f, 0.1f, 0f), new Vector3(2f * hw, 0.2f, len), road.Heading);
+            float hw = road.HalfWidth;
+            float first = road.From.Clearance, last = road.Length - road.To.Clearance;
+            // Between two crossings, the very sums the district has always been built with.
+            bool crossings = road.From.Kind == JunctionKind.Crossing && road.To.Kind == JunctionKind.Crossing;
+            float mid = crossings ? road.Length * 0.5f : (first + last) * 0.5f;
+            float len = crossings ? road.Length - 2f * first : last - first;
+            RoadSurface(roads, road.Id, AlongRoad(road, mid, 0f) - new Vector3(0f, 0.1f, 0f), new Vector3(2f * hw, 0.2f, len * Stretch(road)), road.Heading, road.PitchAt(mid));
             for (int side = -1; side <= 1; side += 2)
             {
                 var notches = BayNotches(road, side);
-                float at = c;
+                float at = first;
                 foreach (var (from, to) in notches)
                 {
                     PavementRun(pavements, road, side, at, from, 0f);
                     Bay(roads, pavements, road, side, from, to);
                     at = to;
                 }
-                PavementRun(pavements, road, side, at, road.Length - c, 0f);
+                PavementRun(pavements, road, side, at, last, 0f);
             }
         }
     }
+
+    /// <summary>Length on the slope per metre on the map of pieces laid along a street's climb.</summary>
+    private static float Stretch(Road road) => road.Rise == 0f ? 1f : road.SlopeStretch;
 
     /// <summary>A straight pavement with its kerb stones, <paramref name="shift"/> metres further from the road than usual.</summary>
     private void PavementRun(Transform group, Road road, int side, float from, float to, float shift)
@@ -56,13 +74,17 @@ public sealed partial class DistrictBuilder
         if (len < 0.05f)
             return;
         float mid = (from + to) * 0.5f;
-        float hw = profile.HalfWidth + shift;
+        float hw = road.HalfWidth + shift;
         float kh = profile.KerbHeight;
+        // A narrow street keeps the district's overall width: its pavements are wider.
+        float pw = road.HalfWidth == profile.HalfWidth ? profile.PavementWidth : profile.PavementWidth + profile.HalfWidth - road.HalfWidth;
+        float pitch = road.PitchAt(mid);
+        len *= Stretch(road);
         var paving = Mat(palette.Pavement, SurfacePattern.Paving, 1f);
-        Solid(Box(group, "Pavement", AlongRoad(road, mid, side * (hw + profile.PavementWidth * 0.5f)) + new Vector3(0f, kh * 0.5f, 0f),
-            new Vector3(profile.PavementWidth, kh, len), road.Heading, paving));
+        Solid(Box(group, "Pavement", AlongRoad(road, mid, side * (hw + pw * 0.5f)) + new Vector3(0f, kh * 0.5f, 0f),
+            new Vector3(pw, kh, len), road.Heading, paving, pitch));
         Box(group, "Kerb", AlongRoad(road, mid, side * (hw + KerbStoneWidth * 0.5f)) + new Vector3(0f, (kh + 0.02f) * 0.5f, 0f),
-            new Vector3(KerbStoneWidth, kh + 0.02f, len), road.Heading, Mat(palette.Kerb));
+            new Vector3(KerbStoneWidth, kh + 0.02f, len), road.Heading, Mat(palette.Kerb), pitch);
     }
 
     /// <summary>A lay-by: the pavement steps back by the bay's width over the notch and the road widens into it.</summary>
@@ -70,7 +92,7 @@ public sealed partial class DistrictBuilder
     {
         float len = to - from;
         float mid = (from + to) * 0.5f;
-        float hw = profile.HalfWidth;
+        float hw = road.HalfWidth;
         float bw = profile.BayWidth;
         RoadSurface(roads, "Layby", AlongRoad(road, mid, side * (hw + bw * 0.5f)) - new Vector3(0f, 0.1f, 0f), new Vector3(bw, 0.2f, len), road.Heading);
         PavementRun(pavements, road, side, from, to, bw);
@@ -108,6 +130,8 @@ public sealed partial class DistrictBuilder
         var paving = Mat(palette.Pavement, SurfacePattern.Paving, 1f);
         foreach (var j in layout.Junctions)
         {
+            if (j.Kind != JunctionKind.Crossing)
+                continue;
             RoadSurface(g, j.Id, j.Position - new Vector3(0f, 0.1f, 0f), new Vector3(2f * c, 0.2f, 2f * c), 0f);
             for (int d = 0; d < 4; d++)
             {
@@ -150,6 +174,44 @@ public sealed partial class DistrictBuilder
     }
 
     /// <summary>A point <paramref name="distance"/> along the road from its From junction, <paramref name="lateral"/> metres to the right of its centre line.</summary>
-    private static Vector3 AlongRoad(Road road, float distance, float lateral) =>
-        road.From.Position + Compass.Direction(road.Heading) * distance + Compass.Right(road.Heading) * lateral;
+    private static Vector3 AlongRoad(Road road, float distance, float lateral)
+    {
+        var p = road.From.Position + Compass.Direction(road.Heading) * distance + Compass.Right(road.Heading) * lateral;
+        if (road.Rise != 0f)
+            p.Y = road.HeightAt(distance);
+        return p;
+    }
+
+    /// <summary>The stretches between <paramref name="z0"/> and <paramref name="z1"/> over which the ground is level or climbs evenly.</summary>
+    private List<(float Z0, float Z1)> Bands(float z0, float z1)
+    {
+        var cuts = new List<float> { z0 };
+        foreach (float b in layout.Terrain.Breaks())
+        {
+            if (b > z0 + 0.01f && b < z1 - 0.01f)
+                cuts.Add(b);
+        }
+        cuts.Add(z1);
+        cuts.Sort();
+        var bands = new List<(float, float)>(cuts.Count - 1);
+        for (int i = 1; i < cuts.Count; i++)
+            bands.Add((cuts[i - 1], cuts[i]));
+        return bands;
+    }
+
+    /// <summary>
+    /// A piece spanning x centred at <paramref name="x"/> (width <paramref name="width"/>) and z from
+    /// <paramref name="z0"/> to <paramref name="z1"/>, its top climbing evenly from <paramref name="top0"/> to <paramref name="top1"/>.
+    /// </summary>
+    private GameObject Slope(Transform g, string name, PrimitiveMesh mesh, float x, float width, float z0, float z1, float top0, float top1, float thickness, Material material, bool solid = true)
+    {
+        float run = z1 - z0, rise = top1 - top0;
+        float pitch = -MathF.Atan2(rise, run) * (180f / MathF.PI);
+        float slope = MathF.Sqrt(run * run + rise * rise);
+        float cos = run / slope;
+        float centreY = (top0 + top1) * 0.5f - (mesh == PrimitiveMesh.Plane ? 0f : thickness * 0.5f * cos);
+        float centreZ = (z0 + z1) * 0.5f + (mesh == PrimitiveMesh.Plane ? 0f : thickness * 0.5f * rise / slope);
+        var go = Piece(g, name, mesh, new Vector3(x, centreY, centreZ), new Vector3(width, mesh == PrimitiveMesh.Plane ? 1f : thickness, slope), 0f, material, pitch);
+        return solid ? Solid(go) : go;
+    }
 }

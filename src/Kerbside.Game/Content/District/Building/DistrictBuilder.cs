@@ -49,10 +49,12 @@ public sealed partial class DistrictBuilder
         BuildGround();
         BuildStreets();
         BuildJunctions();
+        BuildRoundabouts();
         BuildMarkings();
         BuildBlocks();
         BuildRailway();
         BuildStreetFurniture();
+        BuildNarrowStreets();
         BuildStops();
         BuildSignals();
     }
@@ -77,10 +79,10 @@ public sealed partial class DistrictBuilder
     private static Material Glow(Color color, float strength) => new(color) { Emission = color.Scaled(strength) };
 
     /// <summary>A static piece: a primitive of <paramref name="size"/> centred at <paramref name="centre"/>, turned to <paramref name="heading"/>.</summary>
-    private GameObject Piece(Transform group, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 size, float heading, Material material)
+    private GameObject Piece(Transform group, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 size, float heading, Material material, float pitch = 0f)
     {
         var go = new GameObject(name, group);
-        go.Transform.SetPositionAndRotation(centre, Quat.Euler(0f, heading, 0f));
+        go.Transform.SetPositionAndRotation(centre, Quat.Euler(pitch, heading, 0f));
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -90,16 +92,16 @@ public sealed partial class DistrictBuilder
         return go;
     }
 
-    private GameObject Box(Transform group, string name, Vector3 centre, Vector3 size, float heading, Material material) =>
-        Piece(group, name, PrimitiveMesh.Box, centre, size, heading, material);
+    private GameObject Box(Transform group, string name, Vector3 centre, Vector3 size, float heading, Material material, float pitch = 0f) =>
+        Piece(group, name, PrimitiveMesh.Box, centre, size, heading, material, pitch);
 
     /// <summary>A box standing on <paramref name="baseY"/>.</summary>
     private GameObject Block(Transform group, string name, float x, float z, float baseY, Vector3 size, float heading, Material material) =>
         Box(group, name, new Vector3(x, baseY + size.Y * 0.5f, z), size, heading, material);
 
     /// <summary>Flat paint on the road: a strip <paramref name="width"/> across and <paramref name="length"/> along <paramref name="heading"/>.</summary>
-    private GameObject Paint(Transform group, string name, Vector3 centre, float width, float length, float heading, Material material) =>
-        Piece(group, name, PrimitiveMesh.Strip, new Vector3(centre.X, centre.Y + 0.01f, centre.Z), new Vector3(width, 1f, length), heading, material);
+    private GameObject Paint(Transform group, string name, Vector3 centre, float width, float length, float heading, Material material, float pitch = 0f) =>
+        Piece(group, name, PrimitiveMesh.Strip, new Vector3(centre.X, centre.Y + 0.01f, centre.Z), new Vector3(width, 1f, length), heading, material, pitch);
 
     /// <summary>Makes a piece solid: a static box collider of the piece's own size, which vehicles and rays meet.</summary>
     private GameObject Solid(GameObject piece)
@@ -109,9 +111,9 @@ public sealed partial class DistrictBuilder
         return piece;
     }
 
-    private GameObject RoadSurface(Transform group, string name, Vector3 centre, Vector3 size, float heading)
+    private GameObject RoadSurface(Transform group, string name, Vector3 centre, Vector3 size, float heading, float pitch = 0f)
     {
-        var go = Solid(Box(group, name, centre, size, heading, Mat(palette.Asphalt, SurfacePattern.Asphalt, 0.5f)));
+        var go = Solid(Box(group, name, centre, size, heading, Mat(palette.Asphalt, SurfacePattern.Asphalt, 0.5f), pitch));
         go.Layer = RoadLayer;
         go.Tag = GameTags.Ground;
         return go;

@@ -19,8 +19,11 @@ public sealed class Lane
         From = road.Other(towards);
         Start = start;
         End = end;
-        Length = Vector3.Distance(start, end);
-        Direction = (end - start) / Length;
+        var flat = end - start;
+        flat.Y = 0f;
+        Length = flat.Length();
+        Direction = flat / Length;
+        Rise = end.Y - start.Y;
         Heading = Compass.HeadingOf(Direction);
         Clearance = clearance;
     }
@@ -46,6 +49,15 @@ public sealed class Lane
 
     public Vector3 Direction { get; }
 
+    /// <summary>Height gained from <see cref="Start"/> to <see cref="End"/> (negative downhill).</summary>
+    public float Rise { get; }
+
+    /// <summary>Rise per metre driven (0 on a level street).</summary>
+    public float Grade => Rise / Length;
+
+    /// <summary>Width of the lane: the district's, or less on a narrow street.</summary>
+    public float Width => Road.LaneWidth;
+
     /// <summary>Driving heading in degrees.</summary>
     public float Heading { get; }
 
@@ -58,7 +70,16 @@ public sealed class Lane
     private float Clearance { get; }
 
     /// <summary>The point <paramref name="distance"/> metres along the lane (clamped to its ends).</summary>
-    public Vector3 PointAt(float distance) => Start + Direction * Math.Clamp(distance, 0f, Length);
+    public Vector3 PointAt(float distance) => Along(Math.Clamp(distance, 0f, Length));
+
+    /// <summary>The point <paramref name="distance"/> metres along the lane's line, before its start or past its end too (level there).</summary>
+    public Vector3 Along(float distance)
+    {
+        var p = Start + Direction * distance;
+        if (Rise != 0f)
+            p.Y += Rise * Math.Clamp(distance / Length, 0f, 1f);
+        return p;
+    }
 
     public Pose PoseAt(float distance) => new(PointAt(distance), Heading);
 

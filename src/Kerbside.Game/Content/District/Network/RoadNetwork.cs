@@ -19,11 +19,10 @@ public sealed class RoadNetwork
     private RoadNetwork(DistrictLayout layout)
     {
         Layout = layout;
-        var profile = layout.Road;
         foreach (var road in layout.Roads)
         {
-            AddLane(road, road.To, profile);
-            AddLane(road, road.From, profile);
+            AddLane(road, road.To);
+            AddLane(road, road.From);
         }
         foreach (var lane in lanes)
         {
@@ -218,20 +217,22 @@ public sealed class RoadNetwork
         return poses;
     }
 
-    private void AddLane(Road road, Junction towards, RoadProfile profile)
+    private void AddLane(Road road, Junction towards)
     {
         var leaving = road.Other(towards);
         float heading = new LanePosition(road, towards, 0f).Heading;
-        var side = Compass.Right(heading) * (profile.LaneWidth * 0.5f);
-        var start = road.CentreAt(leaving, profile.JunctionClearance) + side;
-        var end = road.CentreAt(leaving, road.Length - profile.JunctionClearance) + side;
-        var lane = new Lane(lanes.Count, road, towards, start, end, profile.JunctionClearance);
+        var side = Compass.Right(heading) * (road.LaneWidth * 0.5f);
+        var start = road.CentreAt(leaving, leaving.Clearance) + side;
+        var end = road.CentreAt(leaving, road.Length - towards.Clearance) + side;
+        var lane = new Lane(lanes.Count, road, towards, start, end, leaving.Clearance);
         lanes.Add(lane);
         byRoadEnd.Add((road, towards), lane);
     }
 
     private static LaneConnector Connect(Lane from, Lane to)
     {
+        if (from.To.Roundabout is { } ring)
+            return RoundTheIsland(from, to, ring);
         var p0 = from.End;
         var p1 = to.Start;
         float turn = DeltaAngle(from.Heading, to.Heading);
@@ -251,6 +252,46 @@ public sealed class RoadNetwork
         points[0] = p0;
         points[^1] = p1;
         return new LaneConnector(from, to, right ? TurnKind.Right : TurnKind.Left, points);
+    }
+
+    /// <summary>
+    /// A way round a roundabout: a curve from the entry lane onto the ring, anticlockwise round the
+    /// island, and a curve off the ring onto the exit lane, all tangent where they meet.
+    /// </summary>
+    private static LaneConnector RoundTheIsland(Lane from, Lane to, Roundabout ring)
+    {
+        float entry = Roundabout.EntryAngle(Roundabout.AngleOf(-from.Direction));
+        float exit = Roundabout.ExitAngle(Roundabout.AngleOf(to.Direction));
+        float span = (exit - entry) % 360f;
+        if (span < 0f)
+            span += 360f;
+        var points = new List<Vector3>();
+        Curve(points, from.End, from.Direction, ring.RingPoint(entry), Roundabout.RingTangent(entry));
+        int steps = Math.Max(2, (int)MathF.Ceiling(span * (MathF.PI / 180f) * ring.RingRadius / RingStep));
+        for (int i = 1; i < steps; i++)
+            points.Add(ring.RingPoint(entry + span * i / steps));
+        Curve(points, ring.RingPoint(exit), Roundabout.RingTangent(exit), to.Start, to.Direction);
+        float turn = DeltaAngle(from.Heading, to.Heading);
+        var kind = MathF.Abs(turn) < 1f ? TurnKind.Straight : turn > 0f ? TurnKind.Right : TurnKind.Left;
+        return new LaneConnector(from, to, kind, points);
+    }
+
+    /// <summary>Length of a piece of a roundabout's ring in its connectors, metres.</summary>
+    private const float RingStep = 2f;
+
+    /// <summary>A cubic curve from <paramref name="a"/> heading <paramref name="da"/> to <paramref name="b"/> heading <paramref name="db"/>, both ends included.</summary>
+    private static void Curve(List<Vector3> points, Vector3 a, Vector3 da, Vector3 b, Vector3 db)
+    {
+        float arm = 0.4f * Vector3.Distance(a, b);
+        var c1 = a + da * arm;
+        var c2 = b - db * arm;
+        for (int i = 0; i <= ArcSegments; i++)
+        {
+            float t = i / (float)ArcSegments, u = 1f - t;
+            var p = u * u * u * a + 3f * u * u * t * c1 + 3f * u * t * t * c2 + t * t * t * b;
+            if (points.Count == 0 || Vector3.DistanceSquared(points[^1], p) > 1e-6f)
+                points.Add(p);
+        }
     }
 
     private List<Lane> BuildLoopLanes(TrafficLayout traffic)
