@@ -197,23 +197,27 @@ internal static class ShaderSources
         }
         """;
 
+    private const int GlintLights = 4;
+
     /// <summary>
     /// A wet road at night: the sky (its horizon, which a glancing view mirrors) and the glints of
     /// the moon and the local lights, all weighted by Schlick's Fresnel term for water, so the
     /// road shines where it is seen at a glance and stays dark underfoot. A glint reaches half as
     /// far again as the light's pool and fades more gently, so a lamp down the street still shows
-    /// in the road between it and the eye. The glints have a loop of their own that only wet
-    /// pixels enter: software GL runs both sides of a branch, but leaves a loop as soon as no
-    /// pixel of the block is still in it, so facades and pavements skip it.
+    /// in the road between it and the eye. Only the draw's first <see cref="GlintLights"/> lights
+    /// glint (they come nearest the eye first; glints further down the street are small): under
+    /// software GL the glint loop over all eight cost a third of the night frame, over four a
+    /// tenth. The bound is the same for every pixel: one that let dry pixels skip the loop cost
+    /// more than it saved.
     /// </summary>
-    private const string WetSheen = """
+    private static readonly string WetSheen = $$"""
         uniform float wetness;
         vec3 wetSheen(vec3 p, vec3 n, float moonLit, float wet) {
             vec3 v = normalize(viewPos - p);
             float nv = max(dot(n, v), 0.0);
             vec3 b = cross(n, v);
             vec3 glints = sunColor * (moonLit * glossLobe(dot(n, sunDir), nv, dot(sunDir, v), dot(sunDir, b)));
-            int count = wet > 0.0 ? lightCount : 0;
+            int count = min(lightCount, {{GlintLights}});
             for (int i = 0; i < count; i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-4);
