@@ -72,7 +72,7 @@ public sealed class DistrictLighting : Behaviour
         air.SkyAmbient = new Color(0.2f, 0.23f, 0.33f);
         air.GroundAmbient = new Color(0.11f, 0.1f, 0.11f);
         // A little denser than by day: the city ends in haze sooner, and what is hidden costs nothing.
-        air.FogDensity = 0.0055f;
+        air.FogDensity = 0.007f;
         air.WindowGlow = new Color(1f, 0.78f, 0.45f);
         // After rain: the asphalt takes the lamps, headlights and moon as streaks of light.
         air.Wetness = 0.85f;
