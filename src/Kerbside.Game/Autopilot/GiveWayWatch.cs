@@ -97,7 +97,7 @@ public sealed class GiveWayWatch(float junctionClearance)
             if (!EngineObject.Exists(car) || !car.GameObject.ActiveInHierarchy)
                 continue;
             var t = car.Transform;
-            var velocity = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
+            var velocity = VelocityOf(car);
             var position = t.Position;
             float dx = position.X - centre.X, dz = position.Z - centre.Z;
             if (MathF.Max(MathF.Abs(dx), MathF.Abs(dz)) < junctionClearance && velocity.LengthSquared() >= StandingSpeed * StandingSpeed)
@@ -135,7 +135,7 @@ public sealed class GiveWayWatch(float junctionClearance)
             var position = t.Position;
             if (MathF.Abs(Vector3.Dot(position - lane.Start, right)) > LaneHalfWidth || Vector3.Dot(t.Forward, direction) < AlignedCosine)
                 continue;
-            var velocity = car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
+            var velocity = VelocityOf(car);
             float speed = Vector3.Dot(velocity, direction);
             if (speed < StandingSpeed)
                 continue;
@@ -165,4 +165,7 @@ public sealed class GiveWayWatch(float junctionClearance)
             return false;
         return along >= 0f || -along / speed < gap;
     }
+
+    private static Vector3 VelocityOf(MovingAICar car) =>
+        car.Myrigidbody is { } body && EngineObject.Exists(body) ? body.Velocity : Vector3.Zero;
 }
