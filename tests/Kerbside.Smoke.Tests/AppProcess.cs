@@ -34,10 +34,14 @@ internal static class AppProcess
     private static (int ExitCode, string Output) RunUnderScreen(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string[] appArgs)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
+        // An auth file of the run's own: left to make its own temporary folder, xvfb-run now and
+        // then fails to remove it after a short run and reports exit 5 in place of the game's code.
+        string? authFolder = null;
         if (XvfbRun is not null)
         {
+            authFolder = Directory.CreateTempSubdirectory("kerbside-xauth-").FullName;
             start.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "env" })
+            foreach (var a in new[] { "-a", "-f", Path.Combine(authFolder, "Xauthority"), "-s", "-screen 0 1280x720x24", "env" })
                 start.ArgumentList.Add(a);
             foreach (var (name, value) in environment)
                 start.ArgumentList.Add($"{name}={value}");
@@ -52,7 +56,15 @@ internal static class AppProcess
         start.ArgumentList.Add(AppPath);
         foreach (var a in appArgs)
             start.ArgumentList.Add(a);
-        return Run(start, timeout);
+        try
+        {
+            return Run(start, timeout);
+        }
+        finally
+        {
+            if (authFolder is not null)
+                Directory.Delete(authFolder, recursive: true);
+        }
     }
 
     /// <summary>Runs the game directly with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
