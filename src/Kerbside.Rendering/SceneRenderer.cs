@@ -327,14 +327,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawMergedRun(shaders.MergedPlain, null, plain: true, ref stats);
     }
 
-    private void DrawMergedRun(LitShader shader, Texture2D? texture, bool plain, ref RenderStats stats)
+    private void DrawMergedRun(LitShaderVariants shader, Texture2D? texture, bool plain, ref RenderStats stats)
     {
-        MergedMeshDrawer.Begin(shader.Shader, texture);
+        MergedMeshDrawer.Begin(texture);
+        foreach (var variant in shader.All)
+            MergedMeshDrawer.Prepare(variant.Shader);
         for (int i = 0; i < visibleTiles.Count; i++)
         {
             var tile = visibleTiles[i];
-            if (localLights.Count > 0)
-                shader.SetLights(localLights, chosenLights.AsSpan(0, localLights.Select(tile.Centre, tile.Radius, chosenLights)));
+            int lights = localLights.Count > 0 ? localLights.Select(tile.Centre, tile.Radius, chosenLights) : 0;
+            shader.SetLights(localLights, chosenLights.AsSpan(0, lights));
             foreach (var part in tile.Parts)
             {
                 if (part.IsPlain != plain || (part.IsDetail && !tile.DrawDetails))

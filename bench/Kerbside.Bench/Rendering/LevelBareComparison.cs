@@ -59,7 +59,7 @@ internal static class LevelBareComparison
         private readonly IReadOnlyList<MeshRenderer> renderers;
         private readonly Kerbside.Engine.Camera view;
         private readonly MeshLibrary meshes = new();
-        private readonly LitShader shader = new(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
+        private readonly LitShader shader = new(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true, lightSlots: 0);
         private readonly Texture2D white;
         private readonly Matrix4x4[][] byKind;
         private readonly int[] counts;

@@ -178,7 +178,7 @@ internal static class RenderBenchmark
 
     private static unsafe double BareLoop(BoxSpec[] boxes)
     {
-        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true);
+        using var shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment, instanced: true, lightSlots: 0);
         var cube = GenMeshCube(1f, 1f, 1f);
         var white = GenImageColor(1, 1, Raylib_cs.Color.White);
         var texture = LoadTextureFromImage(white);

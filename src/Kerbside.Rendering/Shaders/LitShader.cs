@@ -9,16 +9,20 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, viewPos, fogColor, fogDensity;
     private readonly int emission, facadeOnly, patternTile, lightVP;
-    private readonly int lightCount, lightPos, lightCol, lightDir, windowGlow, wetness;
+    private readonly int lightPos, lightCol, lightDir, windowGlow, wetness;
 
     // Packing room for one upload: every shader is used from the game thread only.
     private static readonly Vector4[] PackedPos = new Vector4[LightSelection.MaxPerDraw];
     private static readonly Vector4[] PackedCol = new Vector4[LightSelection.MaxPerDraw];
     private static readonly Vector4[] PackedDir = new Vector4[LightSelection.MaxPerDraw];
 
-    public LitShader(string vertex, string fragment, bool instanced)
+    /// <param name="lightSlots">How many local lights the fragment stage loops over, 0 to <see cref="LightSelection.MaxPerDraw"/>.</param>
+    public LitShader(string vertex, string fragment, bool instanced, int lightSlots)
     {
-        Shader = LoadShaderFromMemory(vertex, fragment);
+        ArgumentOutOfRangeException.ThrowIfNegative(lightSlots);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(lightSlots, LightSelection.MaxPerDraw);
+        LightSlots = lightSlots;
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.WithLightSlots(fragment, lightSlots));
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException("The lit scene shader failed to compile; see the log above.");
         if (instanced)
@@ -34,7 +38,6 @@ internal sealed unsafe class LitShader : IDisposable
         facadeOnly = GetShaderLocation(Shader, "facadeOnly");
         patternTile = GetShaderLocation(Shader, "patternTile");
         lightVP = GetShaderLocation(Shader, "lightVP");
-        lightCount = GetShaderLocation(Shader, "lightCount");
         lightPos = GetShaderLocation(Shader, "lightPos");
         lightCol = GetShaderLocation(Shader, "lightCol");
         lightDir = GetShaderLocation(Shader, "lightDir");
@@ -51,6 +54,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public int LightSlots { get; }
 
     public Material Material { get; }
 
@@ -70,12 +75,16 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The local lights of the next draws: <paramref name="chosen"/> indexes <paramref name="lights"/>.
+    /// The local lights of the next draws: <paramref name="chosen"/> indexes <paramref name="lights"/>,
+    /// at most <see cref="LightSlots"/> of them; the slots left over get a black light.
     /// Leaves this shader bound, as raylib's own uniform setters do; a draw binds its own.
     /// </summary>
     public void SetLights(LightSelection lights, ReadOnlySpan<int> chosen)
     {
-        int n = Math.Min(chosen.Length, LightSelection.MaxPerDraw);
+        Rlgl.EnableShader(Shader.Id);
+        if (LightSlots == 0)
+            return;
+        int n = Math.Min(chosen.Length, LightSlots);
         for (int i = 0; i < n; i++)
         {
             ref readonly var l = ref lights[chosen[i]];
@@ -83,16 +92,18 @@ internal sealed unsafe class LitShader : IDisposable
             PackedCol[i] = new Vector4(l.Colour, l.CosOuter);
             PackedDir[i] = new Vector4(Handedness.ToRaylib(l.Direction), l.EdgeSharpness);
         }
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniform(lightCount, &n, (int)ShaderUniformDataType.Int, 1);
-        if (n == 0)
-            return;
+        for (int i = n; i < LightSlots; i++)
+        {
+            PackedPos[i] = Vector4.Zero;
+            PackedCol[i] = Vector4.Zero;
+            PackedDir[i] = Vector4.Zero;
+        }
         fixed (Vector4* p = PackedPos)
-            Rlgl.SetUniform(lightPos, p, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(lightPos, p, (int)ShaderUniformDataType.Vec4, LightSlots);
         fixed (Vector4* c = PackedCol)
-            Rlgl.SetUniform(lightCol, c, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(lightCol, c, (int)ShaderUniformDataType.Vec4, LightSlots);
         fixed (Vector4* d = PackedDir)
-            Rlgl.SetUniform(lightDir, d, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(lightDir, d, (int)ShaderUniformDataType.Vec4, LightSlots);
     }
 
     public void SetEmission(Vector3 rgb) => SetShaderValue(Shader, emission, rgb, ShaderUniformDataType.Vec3);

@@ -2,56 +2,61 @@ using System.Numerics;
 
 namespace Kerbside.Rendering;
 
-/// <summary>The lit shaders a view draws with (one draw, instanced, merged with and without patterns, and with wet roads), with or without the sun's shadow map.</summary>
+/// <summary>
+/// The lit shaders a view draws with (one draw, instanced, merged with and without patterns, and
+/// with wet roads), each in its light-count variants, with or without the sun's shadow map.
+/// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
+    private readonly LitShaderVariants perDraw, instanced;
+
     public LitShaderSet(bool shadows)
     {
         Shadows = shadows;
-        PerDraw = new LitShader(ShaderSources.PerDrawVertex, Fragment(ShaderSources.LitFragment), instanced: false);
-        Instanced = new LitShader(ShaderSources.InstancedVertex, Fragment(ShaderSources.InstancedFragment), instanced: true);
-        Merged = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedFragment), instanced: false);
-        MergedPlain = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedPlainFragment), instanced: false);
-        MergedWet = new LitShader(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedWetFragment), instanced: false);
+        perDraw = new LitShaderVariants(ShaderSources.PerDrawVertex, Fragment(ShaderSources.LitFragment), instanced: false);
+        instanced = new LitShaderVariants(ShaderSources.InstancedVertex, Fragment(ShaderSources.InstancedFragment), instanced: true);
+        Merged = new LitShaderVariants(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedFragment), instanced: false);
+        MergedPlain = new LitShaderVariants(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedPlainFragment), instanced: false);
+        MergedWet = new LitShaderVariants(ShaderSources.MergedVertex, Fragment(ShaderSources.MergedWetFragment), instanced: false);
     }
 
     public bool Shadows { get; }
 
-    public LitShader PerDraw { get; }
+    /// <summary>For single draws, with the lights of the last <see cref="SetLights"/>.</summary>
+    public LitShader PerDraw => perDraw.Current;
 
-    public LitShader Instanced { get; }
+    /// <summary>For instanced draws, with the lights of the last <see cref="SetLights"/>.</summary>
+    public LitShader Instanced => instanced.Current;
 
-    public LitShader Merged { get; }
+    /// <summary>Merged pieces with patterns; each tile picks the variant for its own lights.</summary>
+    public LitShaderVariants Merged { get; }
 
     /// <summary>Merged pieces that have no pattern.</summary>
-    public LitShader MergedPlain { get; }
+    public LitShaderVariants MergedPlain { get; }
 
     /// <summary>Merged pieces with patterns while the roads are wet.</summary>
-    public LitShader MergedWet { get; }
+    public LitShaderVariants MergedWet { get; }
 
     public void SetFrame(in FrameLighting lighting)
     {
-        PerDraw.SetFrame(lighting);
-        Instanced.SetFrame(lighting);
+        perDraw.SetFrame(lighting);
+        instanced.SetFrame(lighting);
         Merged.SetFrame(lighting);
         MergedPlain.SetFrame(lighting);
         MergedWet.SetFrame(lighting);
     }
 
-    /// <summary>The same local lights for every variant (the merged ones take each tile's own afterwards).</summary>
+    /// <summary>The lights of the dynamic draws (single and instanced), which share those nearest the eye.</summary>
     public void SetLights(LightSelection lights, ReadOnlySpan<int> chosen)
     {
-        PerDraw.SetLights(lights, chosen);
-        Instanced.SetLights(lights, chosen);
-        Merged.SetLights(lights, chosen);
-        MergedPlain.SetLights(lights, chosen);
-        MergedWet.SetLights(lights, chosen);
+        perDraw.SetLights(lights, chosen);
+        instanced.SetLights(lights, chosen);
     }
 
     public void SetLightViewProjection(Matrix4x4 lightViewProjection)
     {
-        PerDraw.SetLightViewProjection(lightViewProjection);
-        Instanced.SetLightViewProjection(lightViewProjection);
+        perDraw.SetLightViewProjection(lightViewProjection);
+        instanced.SetLightViewProjection(lightViewProjection);
         Merged.SetLightViewProjection(lightViewProjection);
         MergedPlain.SetLightViewProjection(lightViewProjection);
         MergedWet.SetLightViewProjection(lightViewProjection);
@@ -61,8 +66,8 @@ internal sealed class LitShaderSet : IDisposable
 
     public void Dispose()
     {
-        PerDraw.Dispose();
-        Instanced.Dispose();
+        perDraw.Dispose();
+        instanced.Dispose();
         Merged.Dispose();
         MergedPlain.Dispose();
         MergedWet.Dispose();

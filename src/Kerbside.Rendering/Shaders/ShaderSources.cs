@@ -80,20 +80,24 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Point and spot lights near the draw, chosen on the CPU (at most
-    /// <see cref="LightSelection.MaxPerDraw"/>): position and 1/range², colour times intensity and
-    /// the cone's cosine, the spot's axis and how sharp its edge is. A point light's cone takes
-    /// in every direction, so both kinds run the same code without a branch. The light fades to
-    /// nothing at its range, smoothly, so a pool of lamplight has no rim.
+    /// Point and spot lights near the draw, chosen on the CPU: position and 1/range², colour times
+    /// intensity and the cone's cosine, the spot's axis and how sharp its edge is. A point light's
+    /// cone takes in every direction, so both kinds run the same code without a branch. The light
+    /// fades to nothing at its range, smoothly, so a pool of lamplight has no rim. The number of
+    /// slots is fixed when the shader is built (<see cref="WithLightSlots"/>), unused ones hold a
+    /// black light: software GL runs a loop with a bound it only learns per draw as if every
+    /// slot were lit, so a draw with no light near it would pay for all eight.
     /// </summary>
-    private static readonly string LocalLights = $$"""
-        uniform int lightCount;
-        uniform vec4 lightPos[{{LightSelection.MaxPerDraw}}];
-        uniform vec4 lightCol[{{LightSelection.MaxPerDraw}}];
-        uniform vec4 lightDir[{{LightSelection.MaxPerDraw}}];
+    private const string LocalLights = """
+        #if LIGHT_SLOTS > 0
+        uniform vec4 lightPos[LIGHT_SLOTS];
+        uniform vec4 lightCol[LIGHT_SLOTS];
+        uniform vec4 lightDir[LIGHT_SLOTS];
+        #endif
         vec3 localLight(vec3 p, vec3 n) {
             vec3 sum = vec3(0.0);
-            for (int i = 0; i < lightCount; i++) {
+            #if LIGHT_SLOTS > 0
+            for (int i = 0; i < LIGHT_SLOTS; i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-4);
                 vec3 l = d * inversesqrt(d2);
@@ -102,6 +106,7 @@ internal static class ShaderSources
                 // Wrapped a quarter: light that grazes the road (a headlight's) still shows on it.
                 sum += lightCol[i].rgb * (fall * fall * cone * cone * clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0));
             }
+            #endif
             return sum;
         }
         """;
@@ -160,6 +165,10 @@ internal static class ShaderSources
     /// </summary>
     public static string Shadowed(string fragment) => fragment.ReplaceOnce("#version 330", "#version 330\n#define SHADOWS");
 
+    /// <summary>A lit fragment stage that loops over exactly <paramref name="slots"/> local lights (0 leaves them out).</summary>
+    public static string WithLightSlots(string fragment, int slots) =>
+        fragment.ReplaceOnce("#version 330", $"#version 330\n#define LIGHT_SLOTS {slots}");
+
     /// <summary>The lit fragment stage for instances, whose glow comes with each instance.</summary>
     public static readonly string InstancedFragment = LitFragment
         .ReplaceOnce("uniform vec3 emission;", "in vec3 fragEmission;")
@@ -217,8 +226,8 @@ internal static class ShaderSources
             float nv = max(dot(n, v), 0.0);
             vec3 b = cross(n, v);
             vec3 glints = sunColor * (moonLit * glossLobe(dot(n, sunDir), nv, dot(sunDir, v), dot(sunDir, b)));
-            int count = min(lightCount, {{GlintLights}});
-            for (int i = 0; i < count; i++) {
+            #if LIGHT_SLOTS > 0
+            for (int i = 0; i < min(LIGHT_SLOTS, {{GlintLights}}); i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-4);
                 vec3 l = d * inversesqrt(d2);
@@ -227,6 +236,7 @@ internal static class ShaderSources
                 float nl = dot(n, l);
                 glints += lightCol[i].rgb * (reach * cone * cone * clamp(nl * 4.0, 0.0, 1.0) * glossLobe(nl, nv, dot(l, v), dot(l, b)));
             }
+            #endif
             float f = 1.0 - nv;
             float f2 = f * f;
             float fresnel = 0.03 + 0.97 * f2 * f2 * f;
