@@ -220,14 +220,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         var horizon = atmosphere is null
             ? Vector3.Lerp(background, new Vector3(0.96f, 0.95f, 0.92f), 0.55f)
             : ColorConvert.ToVector(atmosphere.Horizon);
+        float reach = float.PositiveInfinity;
         if (cam.DrawSky)
         {
             float fog = atmosphere?.FogDensity ?? Settings.FogDensity;
             lighting.FogColor = horizon;
             lighting.FogDensity = fog;
-            // Past this distance the fog is 98 % opaque: nothing there is worth drawing.
+            // Past this distance the fog is 98 % opaque: nothing there is worth drawing, in the
+            // view's corners (a sixth of the city's triangles) no more than straight ahead.
             if (fog > 0f)
+            {
                 far = MathF.Min(far, 2f / fog);
+                reach = far;
+            }
         }
         else
         {
@@ -235,7 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             lighting.FogDensity = 0f;
         }
         var frustum = Frustum.FromCamera(position, rotation, cam.FieldOfView, aspect, cam.NearClipPlane, far,
-            cam.Orthographic, cam.OrthographicSize);
+            cam.Orthographic, cam.OrthographicSize, reach);
         var view = cam.Orthographic
             ? ViewScale.Orthographic(position, cam.OrthographicSize, height)
             : ViewScale.Perspective(position, cam.FieldOfView, height);

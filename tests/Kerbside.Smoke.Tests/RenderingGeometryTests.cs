@@ -93,6 +93,20 @@ public sealed class RenderingGeometryTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 95f, 1f, true)]
+    [InlineData(80f, 0f, 90f, 1f, false)]
+    [InlineData(80f, 0f, 90f, 25f, true)]
+    [InlineData(60f, 0f, 75f, 1f, true)]
+    public void AReach_CutsTheViewsCornersAtTheSameDistanceAsItsMiddle(float x, float y, float z, float radius, bool visible)
+    {
+        // As above, with the far plane at 100 m and nothing seen past 100 m from the eye either:
+        // (80, 0, 90) lies inside the planes, 120 m away in the wide corner of the view.
+        var frustum = Frustum.FromCamera(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.3f, 100f, false, 0f, reach: 100f);
+
+        Assert.Equal(visible, frustum.IntersectsSphere(new Vector3(x, y, z), radius));
+    }
+
+    [Theory]
     [InlineData(0f, -5f, true)]
     [InlineData(45f, 0f, true)]
     [InlineData(52f, 0f, false)]

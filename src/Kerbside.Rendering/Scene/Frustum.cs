@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace Kerbside.Rendering;
 
-/// <summary>Six inward-facing planes of a camera's view volume, in the engine's world frame.</summary>
+/// <summary>
+/// Six inward-facing planes of a camera's view volume, in the engine's world frame, and
+/// optionally a reach: a ball around the eye outside which nothing is seen (fog is thick by
+/// distance, so the view's corners past the reach are as lost in it as the centre past the far plane).
+/// </summary>
 internal struct Frustum
 {
     private Plane left, right, bottom, top, near, far;
+    private Vector3 eye;
+    private float reach;
 
     public static Frustum FromCamera(Vector3 position, Quaternion rotation, float verticalFovDegrees, float aspect,
-        float nearClip, float farClip, bool orthographic, float orthographicSize)
+        float nearClip, float farClip, bool orthographic, float orthographicSize, float reach = float.PositiveInfinity)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var rightDir = Vector3.Transform(Vector3.UnitX, rotation);
@@ -17,6 +23,8 @@ internal struct Frustum
         {
             near = Through(forward, position + forward * nearClip),
             far = Through(-forward, position + forward * farClip),
+            eye = position,
+            reach = reach,
         };
         if (orthographic)
         {
@@ -42,7 +50,8 @@ internal struct Frustum
 
     public readonly bool IntersectsSphere(Vector3 centre, float radius) =>
         Inside(left, centre, radius) && Inside(right, centre, radius) && Inside(bottom, centre, radius)
-        && Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius);
+        && Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius)
+        && Vector3.DistanceSquared(centre, eye) <= (reach + radius) * (reach + radius);
 
     private static bool Inside(Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
 }
