@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     internal void EnsureTopology()
     {
+        // The solver's memory is gone after shutdown: a late caller gets an error, not a crash.
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (shapesMoved)
         {
             shapesMoved = false;
