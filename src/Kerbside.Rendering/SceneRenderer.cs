@@ -18,6 +18,9 @@ namespace Kerbside.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Tiles of the window's view recorded before the first hand-over to the GPU; see <see cref="DrawStatics"/>.</summary>
+    private const int NearTiles = 12;
+
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
 
     private readonly EngineRuntime runtime;
@@ -265,7 +268,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         // Near to far, so depth testing spares the pixels that nearer geometry already covered.
-        DrawStatics(frustum, view, position, cam.CullingMask, ref stats);
+        DrawStatics(frustum, view, position, cam.CullingMask, handOverNear: cam.TargetTexture is null, ref stats);
         // The merged city covers most of the picture: software GL fills it while the rest is recorded.
         GpuFlush.Now();
         dynamic.Collect(frustum, view, Settings.MinimumPixelSize, position, cam.CullingMask, shadowPass: false, ref stats);
@@ -309,7 +312,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowMap.End();
     }
 
-    private void DrawStatics(in Frustum frustum, in ViewScale view, Vector3 eye, int cullingMask, ref RenderStats stats)
+    /// <param name="handOverNear">
+    /// Hand the nearest <see cref="NearTiles"/> tiles' patterned pieces to the GPU as soon as they are
+    /// recorded: they fill most of the window, and software GL then shades them while the farther
+    /// tiles are recorded rather than after (a tenth of the daylight frame). Once per view: handing
+    /// over every 8 or 16 tiles measured slower than not at all.
+    /// </param>
+    private void DrawStatics(in Frustum frustum, in ViewScale view, Vector3 eye, int cullingMask, bool handOverNear, ref RenderStats stats)
     {
         visibleTiles.Clear();
         for (int i = 0; i < statics.Tiles.Count; i++)
@@ -328,11 +337,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             tile.DrawDetails = view.ApparentDistance(tile.Centre, tile.Radius) < detailDistance;
         }
         // Patterned pieces, then plain ones (markings, kerbs, posts), each near to far under one shader.
-        DrawMergedRun(lighting.Wetness > 0f ? shaders.MergedWet : shaders.Merged, patterns.Atlas, plain: false, ref stats);
-        DrawMergedRun(shaders.MergedPlain, null, plain: true, ref stats);
+        DrawMergedRun(lighting.Wetness > 0f ? shaders.MergedWet : shaders.Merged, patterns.Atlas, plain: false, handOverNear ? NearTiles : 0, ref stats);
+        DrawMergedRun(shaders.MergedPlain, null, plain: true, handOverAfter: 0, ref stats);
     }
 
-    private void DrawMergedRun(LitShaderVariants shader, Texture2D? texture, bool plain, ref RenderStats stats)
+    /// <param name="handOverAfter">After this many tiles, what was recorded goes to the GPU; 0 never.</param>
+    private void DrawMergedRun(LitShaderVariants shader, Texture2D? texture, bool plain, int handOverAfter, ref RenderStats stats)
     {
         MergedMeshDrawer.Begin(texture);
         foreach (var variant in shader.All)
@@ -349,6 +359,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 MergedMeshDrawer.Draw(part.Mesh);
                 stats.DrawCalls++;
             }
+            // Only GL is flushed: the run's shader, texture and vertex arrays stay bound.
+            if (i + 1 == handOverAfter)
+                GpuFlush.Now();
         }
         MergedMeshDrawer.End();
     }
