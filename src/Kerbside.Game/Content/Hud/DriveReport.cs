@@ -85,7 +85,7 @@ public sealed class DriveReport : Behaviour
                 continue;
             var quality = Measure(i, route[i], CheckTrigger.Obj!.Transform);
             stops.Add(quality);
-            Show($"{quality.Verdict} STOP   {Metres(quality.Distance)} from the bay's centre, {Degrees(quality.Angle)} off its line");
+            ShowStop(quality);
         }
     }
 
@@ -145,9 +145,29 @@ public sealed class DriveReport : Behaviour
     {
         if (MessageText is not null)
             MessageText.Content = message;
+        Raise();
+    }
+
+    // Written into the text's own buffer: the figures differ at every stop, so no table of strings can hold them.
+    private void ShowStop(StopQuality quality)
+    {
+        if (MessageText is not null)
+        {
+            Span<char> line = stackalloc char[StopLineCapacity];
+            line.TryWrite(CultureInfo.InvariantCulture, $"{quality.Verdict} STOP   {quality.Distance:0.0} m from the bay's centre, {Degrees(quality.Angle)} off its line", out int length);
+            MessageText.SetCharacters(line[..length]);
+        }
+        Raise();
+    }
+
+    private void Raise()
+    {
         MessagePanel?.SetActive(true);
         messageLeft = MessageTime;
     }
+
+    /// <summary>Room for a stop's line whatever its figures: the words, and two floats written out in full (41 characters each at most).</summary>
+    private const int StopLineCapacity = 160;
 
     /// <summary>Where the message strip stands, from the top centre, and how big it is.</summary>
     public static readonly Vector2 MessageAt = new(0f, -168f);
@@ -172,6 +192,7 @@ public sealed class DriveReport : Behaviour
         report.MessagePanel = panel.GameObject;
         report.MessageText = Ui.Label(panel, "Text", "", UiTheme.SmallText);
         report.MessageText.Color = UiTheme.Warning;
+        report.MessageText.ReserveCharacters(StopLineCapacity);
         panel.GameObject.SetActive(false);
         return report;
     }
