@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
             jb.AngularVelocity = angular.ToJ();
         }
         rb.Body = jb;
+        rb.ContactsWarmed = false;
+        warmUp.Due = true;
         rb.ShapesDirty = true;
         bounds.MarkStale();
         var t = rb.Transform;

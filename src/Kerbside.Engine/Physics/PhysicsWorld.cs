@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly RayCaster rays;
     private readonly WheelSolver wheelSolver;
     private readonly PhysicsEventQueue events;
+    private readonly ContactWarmUp warmUp = new();
     private readonly StaticShapeTree staticTree = new();
     private readonly BodyBounds bounds = new();
     private int nextId;
@@ -139,7 +140,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         UpdateStatics();
         PrepareBodies(dt);
         wheelSolver.Solve(wheels, dt);
+        bool warming = warmUp.Due;
+        if (warming)
+            warmUp.Before(world, bodies);
         world.Step(dt, false);
+        if (warming)
+            warmUp.After(world);
         bounds.MarkStale();
         FinishBodies();
         wheelSolver.AfterStep(wheels, dt);
