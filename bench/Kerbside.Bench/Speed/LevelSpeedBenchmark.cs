@@ -90,6 +90,8 @@ internal static class LevelSpeedBenchmark
         long frameTicks = 0;
         double processor = 0;
         var bytes = new FrameBytes();
+        // The clock's first reading sets it up (it asks the system once): not a cost of the game's frame.
+        ThreadClock.Seconds();
         int steady = 0;
         while (frame < limit && !Ended(hud))
         {

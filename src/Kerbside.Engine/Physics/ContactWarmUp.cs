@@ -10,7 +10,8 @@ namespace Kerbside.Engine;
 /// each new moving body gets empty contacts (no points: the solver does nothing with them) with
 /// its next few new neighbours, which the step links like real ones; they are removed right after
 /// it, and the room they made stays. Bodies that share no real contact solve the same in one
-/// island as in several, and new bodies are awake, so no body moves or sleeps differently.
+/// island as in several, and new bodies are awake, so no body moves or sleeps differently. A new
+/// static body (a wall a car may scrape) gets one with the world's anchor, which joins no island.
 /// </summary>
 internal sealed class ContactWarmUp
 {
@@ -18,10 +19,18 @@ internal sealed class ContactWarmUp
     private const int Neighbours = 3;
 
     private readonly List<RigidBody> fresh = new();
+    private readonly List<RigidBody> statics = new();
     private readonly List<ulong> keys = new();
 
     /// <summary>Whether bodies came since the last warm-up.</summary>
     public bool Due { get; set; }
+
+    /// <summary>A static body made in the stepped world, to be warmed before the next step.</summary>
+    public void AddStatic(RigidBody body)
+    {
+        statics.Add(body);
+        Due = true;
+    }
 
     /// <summary>Before the step: the empty contacts between the moving bodies not warmed yet.</summary>
     public void Before(World world, List<Rigidbody> bodies)
@@ -48,6 +57,16 @@ internal sealed class ContactWarmUp
             }
         }
         fresh.Clear();
+        for (int i = 0; i < statics.Count; i++)
+        {
+            // Gone again before its first step (a collider rebuilt at once): nothing to warm.
+            if (!statics[i].IsValid || statics[i].World != world)
+                continue;
+            ulong key = World.RequestId();
+            world.GetOrCreateArbiter(key, key, statics[i], world.NullBody, out _);
+            keys.Add(key);
+        }
+        statics.Clear();
     }
 
     /// <summary>After the step: the empty contacts go, as a real contact's end would take them.</summary>

@@ -370,6 +370,8 @@ public sealed partial class PhysicsWorld
                 sb = host.CreateRigidBody();
                 sb.Tag = c;
                 c.StaticBody = sb;
+                if (host == world)
+                    warmUp.AddStatic(sb);
             }
             else
             {

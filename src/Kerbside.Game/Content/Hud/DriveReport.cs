@@ -148,16 +148,29 @@ public sealed class DriveReport : Behaviour
         Raise();
     }
 
-    // Written into the text's own buffer: the figures differ at every stop, so no table of strings can hold them.
+    // Written into the text's own buffer: the figures differ at every stop, so no table of strings
+    // can hold them. Each part is copied or formatted by its own call; a formatting handler is
+    // generic over the figure's type and boxes it until the method is optimised, and a stop is rare.
     private void ShowStop(StopQuality quality)
     {
         if (MessageText is not null)
         {
             Span<char> line = stackalloc char[StopLineCapacity];
-            line.TryWrite(CultureInfo.InvariantCulture, $"{quality.Verdict} STOP   {quality.Distance:0.0} m from the bay's centre, {Degrees(quality.Angle)} off its line", out int length);
-            MessageText.SetCharacters(line[..length]);
+            int n = Put(line, 0, quality.Verdict);
+            n = Put(line, n, " STOP   ");
+            quality.Distance.TryFormat(line[n..], out int written, "0.0", CultureInfo.InvariantCulture);
+            n = Put(line, n + written, " m from the bay's centre, ");
+            n = Put(line, n, Degrees(quality.Angle));
+            n = Put(line, n, " off its line");
+            MessageText.SetCharacters(line[..n]);
         }
         Raise();
+    }
+
+    private static int Put(Span<char> line, int at, string part)
+    {
+        part.CopyTo(line[at..]);
+        return at + part.Length;
     }
 
     private void Raise()
