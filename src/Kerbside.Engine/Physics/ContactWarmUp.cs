@@ -11,7 +11,7 @@ namespace Kerbside.Engine;
 /// its next few new neighbours, which the step links like real ones; they are removed right after
 /// it, and the room they made stays. Bodies that share no real contact solve the same in one
 /// island as in several, and new bodies are awake, so no body moves or sleeps differently. A new
-/// static body (a wall a car may scrape) gets one with the world's anchor, which joins no island.
+/// static body (a wall a car may scrape) gets one with an awake moving body, which joins no islands.
 /// </summary>
 internal sealed class ContactWarmUp
 {
@@ -20,6 +20,7 @@ internal sealed class ContactWarmUp
 
     private readonly List<RigidBody> fresh = new();
     private readonly List<RigidBody> statics = new();
+    private readonly List<RigidBody> moving = new();
     private readonly List<ulong> keys = new();
 
     /// <summary>Whether bodies came since the last warm-up.</summary>
@@ -45,28 +46,37 @@ internal sealed class ContactWarmUp
             rb.ContactsWarmed = true;
             fresh.Add(jb);
         }
+        // The statics lean on any awake moving body, new or not.
+        moving.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Body is { IsActive: true, MotionType: MotionType.Dynamic } jb)
+                moving.Add(jb);
+        }
         int reach = Math.Min(Neighbours, fresh.Count - 1);
         for (int i = 0; i < fresh.Count; i++)
         {
             for (int k = 1; k <= reach; k++)
-            {
-                // A key of its own per contact, from the world's counter, so no shape pair can meet it.
-                ulong key = World.RequestId();
-                world.GetOrCreateArbiter(key, key, fresh[i], fresh[(i + k) % fresh.Count], out _);
-                keys.Add(key);
-            }
+                Link(world, fresh[i], fresh[(i + k) % fresh.Count]);
         }
         fresh.Clear();
+
+        // A static body's warm-up contact is with a moving body, as its real ones will be; with
+        // none yet, the statics wait for the first.
+        if (moving.Count == 0)
+        {
+            Due = statics.Count > 0;
+            return;
+        }
         for (int i = 0; i < statics.Count; i++)
         {
             // Gone again before its first step (a collider rebuilt at once): nothing to warm.
             if (!statics[i].IsValid || statics[i].World != world)
                 continue;
-            ulong key = World.RequestId();
-            world.GetOrCreateArbiter(key, key, statics[i], world.NullBody, out _);
-            keys.Add(key);
+            Link(world, statics[i], moving[i % moving.Count]);
         }
         statics.Clear();
+        moving.Clear();
     }
 
     /// <summary>After the step: the empty contacts go, as a real contact's end would take them.</summary>
@@ -74,9 +84,17 @@ internal sealed class ContactWarmUp
     {
         for (int i = 0; i < keys.Count; i++)
         {
-            if (world.GetArbiter(keys[i], keys[i], out var arbiter))
+            if (world.GetArbiter(keys[i], keys[i] + 1, out var arbiter))
                 world.Remove(arbiter);
         }
         keys.Clear();
+    }
+
+    private void Link(World world, RigidBody a, RigidBody b)
+    {
+        // A pair of keys of its own, from the world's counter, so no pair of shapes can meet it.
+        var (first, _) = World.RequestId(2);
+        world.GetOrCreateArbiter(first, first + 1, a, b, out _);
+        keys.Add(first);
     }
 }

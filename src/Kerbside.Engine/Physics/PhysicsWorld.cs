@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>Static colliders switched off, keeping their bodies for their return.</summary>
     private readonly List<Collider> parked = new();
+
+    /// <summary>Colliders added to objects since the last topology check.</summary>
+    private readonly List<Collider> attached = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly List<SpringJoint> joints = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
