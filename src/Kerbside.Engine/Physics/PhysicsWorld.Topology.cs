@@ -152,7 +152,6 @@ public sealed partial class PhysicsWorld
         shapesMoved = true;
     }
 
-    /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     /// <summary>A collider was added to an object; see <see cref="PrepareVolumes"/>.</summary>
     internal void Attached(Collider c) => attached.Add(c);
 
@@ -187,8 +186,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     internal void EnsureTopology()
     {
+        // The solver's memory is gone after shutdown: a late caller gets an error, not a crash.
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (attached.Count > 0)
             PrepareVolumes();
         if (shapesMoved)

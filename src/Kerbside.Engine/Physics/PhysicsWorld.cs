@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private bool bodyShapesDirty;
     private int staticChangesSeen = -1;
     private bool shapesMoved;
+    private bool disposed;
     private float lastStep = Clock.DefaultFixedDeltaTime;
 
     public PhysicsWorld()
@@ -165,7 +166,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.SceneUnloading() => events.Clear();
 
-    void IEngineSystem.Shutdown() => events.Clear();
+    void IEngineSystem.Shutdown()
+    {
+        events.Clear();
+        // The solver keeps its bodies and contacts in native memory, which the collector never frees.
+        disposed = true;
+        world.Dispose();
+        volumes.Dispose();
+    }
 
     private void PrepareBodies(float dt)
     {

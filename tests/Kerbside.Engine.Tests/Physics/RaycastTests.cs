@@ -37,6 +37,19 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Ray_AfterShutdown_IsRefusedRatherThanReadingFreedSolverMemory()
+    {
+        PhysicsWorld physics;
+        using (var host = new HeadlessHost())
+        {
+            BuildRow();
+            physics = host.Runtime.GetSystem<PhysicsWorld>();
+            Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f, LayerMask.DefaultRaycastLayers, false));
+        }
+        Assert.Throws<ObjectDisposedException>(() => physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f, LayerMask.DefaultRaycastLayers, false));
+    }
+
+    [Fact]
     public void Ray_OnBody_ReportsBodyObjectAndCollider()
     {
         using var host = new HeadlessHost();
