@@ -161,7 +161,7 @@ public sealed unsafe class UiRenderer
                 }
             }
             bool drawImage = image is { Enabled: true };
-            bool drawText = text is { Enabled: true } && text.Content.Length > 0;
+            bool drawText = text is { Enabled: true } && !text.Characters.IsEmpty;
             // Scrolled wholly out of its view's window: nothing of it shows.
             if (rect.IsClipped && !rect.ScreenRect.Overlaps(rect.ClipRect))
                 drawImage = drawText = false;

@@ -90,6 +90,8 @@ internal static class LevelSpeedBenchmark
         long frameTicks = 0;
         double processor = 0;
         var bytes = new FrameBytes();
+        // The clock's first reading sets it up (it asks the system once): not a cost of the game's frame.
+        ThreadClock.Seconds();
         int steady = 0;
         while (frame < limit && !Ended(hud))
         {
@@ -100,7 +102,7 @@ internal static class LevelSpeedBenchmark
             host.Step();
             frameTicks += Stopwatch.GetTimestamp() - start;
             processor += ThreadClock.Seconds() - processorBefore;
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before, frame);
             frame++;
             steady++;
             follower.Follow(stepClock.StepsThisFrame, dt);
@@ -127,6 +129,8 @@ internal static class LevelSpeedBenchmark
         Console.WriteLine(F($"  bare Jitter2, the same {bare.BodyCount} bodies and {bare.WheelCount} wheels over the same {follower.Steps} steps: {1000.0 * bareSeconds / simulated:F2} ms per simulated second"));
         Console.WriteLine(F($"  against bare Jitter2: the whole game {ratio:F2}x, the physics step alone {Seconds(physicsTicks) / bareSeconds:F2}x"));
         Console.WriteLine(F($"  allocated: {bytes.Total} B over {bytes.Frames} frames of play, {bytes.Allocating} frames allocated, the largest {bytes.Largest} B; the frame that ended the level {ending} B"));
+        if (bytes.Allocating > 0)
+            Console.WriteLine("  first frames that allocated (to trace): " + bytes.FirstAllocating());
         Console.WriteLine(figures.Line());
         return figures;
     }

@@ -31,6 +31,11 @@ public sealed class Light : Behaviour
     /// </summary>
     public bool Halo { get; set; } = true;
 
+    // The registry keeps room for every light that could be switched on, so a lamp switched in play never grows its list.
+    protected override void Awake() => GameObject.Runtime.GetSystem<RenderRegistry>().LightAwoke();
+
+    protected override void OnDestroy() => GameObject.Runtime.GetSystem<RenderRegistry>().LightDestroyed();
+
     /// <summary>Joins the render registry while enabled on an active object.</summary>
     protected override void OnEnable() => GameObject.Runtime.GetSystem<RenderRegistry>().Add(this);
 

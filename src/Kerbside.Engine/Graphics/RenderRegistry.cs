@@ -81,6 +81,17 @@ public sealed class RenderRegistry : IEngineSystem
             observers[i].Changed(renderer);
     }
 
+    /// <summary>Lights awake (made on an active object and not destroyed): the most that can be enabled at once.</summary>
+    private int lightsAwake;
+
+    internal void LightAwoke()
+    {
+        lightsAwake++;
+        lights.EnsureCapacity(lightsAwake);
+    }
+
+    internal void LightDestroyed() => lightsAwake--;
+
     internal void Add(Light light) => AddOnce(lights, light);
 
     internal void Remove(Light light) => lights.Remove(light);

@@ -75,6 +75,12 @@ public abstract class Collider : Behaviour
     /// <summary>Centre of the shape in the collider object's local space, before scale.</summary>
     internal abstract System.Numerics.Vector3 LocalCenter { get; }
 
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        owner.Runtime.GetSystem<PhysicsWorld>().Attached(this);
+    }
+
     protected override void OnEnable() => EngineRuntime.Current.GetSystem<PhysicsWorld>().Register(this);
 
     protected override void OnDisable() => World?.Unregister(this);

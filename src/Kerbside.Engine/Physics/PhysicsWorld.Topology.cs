@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
             jb.AngularVelocity = angular.ToJ();
         }
         rb.Body = jb;
+        rb.ContactsWarmed = false;
+        warmUp.Due = true;
         rb.ShapesDirty = true;
         bounds.MarkStale();
         var t = rb.Transform;
@@ -65,6 +67,7 @@ public sealed partial class PhysicsWorld
         c.Id = NextId();
         c.Owner = null;
         colliders.Add(c);
+        KeepRoomForColliders();
         c.ShapeDirty = true;
         topologyDirty = true;
     }
@@ -149,11 +152,47 @@ public sealed partial class PhysicsWorld
         shapesMoved = true;
     }
 
+    /// <summary>A collider was added to an object; see <see cref="PrepareVolumes"/>.</summary>
+    internal void Attached(Collider c) => attached.Add(c);
+
+    /// <summary>
+    /// A trigger volume on an object still inactive (a red light's detector, shown only while the
+    /// light is red) is built when the next step or query comes, while the level loads, and parked
+    /// in the world that never steps, as one switched off is: its first switch in play finds its
+    /// body made. Solid colliders wait: the solver's bodies are made in the same order as ever.
+    /// </summary>
+    private void PrepareVolumes()
+    {
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (!c.IsDestroyed && c.World is null && c.StaticBody is null && c.IsTrigger && FindBody(c.Transform) is null)
+                ParkStatic(c);
+        }
+        attached.Clear();
+    }
+
+    /// <summary>Parked colliders destroyed before they ever woke (their object never active) give their bodies back.</summary>
+    private void DropDestroyedParked()
+    {
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var c = parked[i];
+            if (!c.IsDestroyed)
+                continue;
+            c.Keeper = null;
+            RemoveStaticBody(c);
+            staticTree.MarkDirty();
+        }
+    }
+
     /// <summary>Brings shapes and ownership up to date after registrations and shape edits.</summary>
     internal void EnsureTopology()
     {
         // The solver's memory is gone after shutdown: a late caller gets an error, not a crash.
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (attached.Count > 0)
+            PrepareVolumes();
         if (shapesMoved)
         {
             shapesMoved = false;
@@ -171,6 +210,7 @@ public sealed partial class PhysicsWorld
         {
             topologyDirty = false;
             shapesDirty = true;
+            DropDestroyedParked();
             ResolveOwners();
         }
         if (bodyShapesDirty)
@@ -370,6 +410,8 @@ public sealed partial class PhysicsWorld
                 sb = host.CreateRigidBody();
                 sb.Tag = c;
                 c.StaticBody = sb;
+                if (host == world)
+                    warmUp.AddStatic(sb);
             }
             else
             {
@@ -419,6 +461,15 @@ public sealed partial class PhysicsWorld
         c.SpareShape = shape;
         c.Keeper = this;
         parked.Add(c);
+        KeepRoomForColliders();
+    }
+
+    // A collider is on or parked: with room for all of them in both lists, switching one in play grows neither.
+    private void KeepRoomForColliders()
+    {
+        int all = colliders.Count + parked.Count;
+        colliders.EnsureCapacity(all);
+        parked.EnsureCapacity(all);
     }
 
     /// <summary>A parked collider is destroyed: its body goes for good.</summary>

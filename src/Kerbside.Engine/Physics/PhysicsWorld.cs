@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>Static colliders switched off, keeping their bodies for their return.</summary>
     private readonly List<Collider> parked = new();
+
+    /// <summary>Colliders added to objects since the last topology check.</summary>
+    private readonly List<Collider> attached = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly List<SpringJoint> joints = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
@@ -33,6 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly RayCaster rays;
     private readonly WheelSolver wheelSolver;
     private readonly PhysicsEventQueue events;
+    private readonly ContactWarmUp warmUp = new();
     private readonly StaticShapeTree staticTree = new();
     private readonly BodyBounds bounds = new();
     private int nextId;
@@ -140,7 +144,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         UpdateStatics();
         PrepareBodies(dt);
         wheelSolver.Solve(wheels, dt);
+        bool warming = warmUp.Due;
+        if (warming)
+            warmUp.Before(world, bodies);
         world.Step(dt, false);
+        if (warming)
+            warmUp.After(world);
         bounds.MarkStale();
         FinishBodies();
         wheelSolver.AfterStep(wheels, dt);

@@ -28,6 +28,9 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingAngularVelocityChange;
     internal bool HasPending;
 
+    /// <summary>Whether the solver body has had its warm-up contacts (see <see cref="ContactWarmUp"/>).</summary>
+    internal bool ContactsWarmed;
+
     internal PhysicsWorld? World { get; set; }
 
     internal RigidBody? Body { get; set; }

@@ -17,6 +17,7 @@ public sealed class InvokeScheduler
     private readonly Stack<Entry> spare = new();
     private readonly Clock clock;
     private long sequence;
+    private int made;
 
     internal InvokeScheduler(Clock clock) => this.clock = clock;
 
@@ -46,6 +47,8 @@ public sealed class InvokeScheduler
                 ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless method named '{methodName}' to invoke.", nameof(methodName));
             call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
             calls.Add(methodName, call);
+            // An entry made with each call: scheduling it in play takes a kept one.
+            spare.Push(NewEntry());
         }
         return call;
     }
@@ -55,13 +58,22 @@ public sealed class InvokeScheduler
 
     private Entry Take(EngineObject target, string? name, Action? call, double due, float rate)
     {
-        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        var e = spare.Count > 0 ? spare.Pop() : NewEntry();
         e.Target = target;
         e.Name = name;
         e.Call = call;
         e.Due = due;
         e.Rate = rate;
         return e;
+    }
+
+    /// <summary>A new entry, with room for it in the schedule and in the spares, so that neither grows when it is scheduled or kept.</summary>
+    private Entry NewEntry()
+    {
+        made++;
+        entries.EnsureCapacity(made);
+        spare.EnsureCapacity(made);
+        return new Entry();
     }
 
     /// <summary>Keeps a finished or cancelled entry for the next call, holding no reference to its component.</summary>

@@ -17,7 +17,7 @@ public sealed class TextLineBreaker
     public float MaxWidth { get; private set; }
 
     /// <param name="maxWidth">The width to wrap to; <see cref="float.PositiveInfinity"/> breaks at newlines only.</param>
-    public void Break<TMetrics>(string text, float maxWidth, TMetrics metrics) where TMetrics : IGlyphMetrics
+    public void Break<TMetrics>(ReadOnlySpan<char> text, float maxWidth, TMetrics metrics) where TMetrics : IGlyphMetrics
     {
         lines.Clear();
         MaxWidth = 0f;

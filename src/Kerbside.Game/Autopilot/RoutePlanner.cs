@@ -71,7 +71,10 @@ public sealed class RoutePlanner
     private readonly List<SignalCheckpoint> signals = new(32);
     private readonly List<GiveWay> giveWays = new(16);
     private readonly List<(Junction Junction, float Angle, Vector3 Begin)> ringEntries = new(4);
-    private static readonly Comparison<GiveWay> ByHalt = (a, b) => a.HaltDistance.CompareTo(b.HaltDistance);
+    // Made with the planner (a static one would be made at the first leg that meets a give-way, in play).
+    private readonly Comparison<GiveWay> byHalt = (a, b) => a.HaltDistance.CompareTo(b.HaltDistance);
+    private readonly Comparison<SignalCheckpoint> bySignalHalt = (a, b) => a.HaltDistance.CompareTo(b.HaltDistance);
+    private readonly Lane[] noLanes = Array.Empty<Lane>();
     private readonly PlannedLeg leg;
 
     // The speed each point allows besides its bend; only kept where the district has narrow streets or roundabouts.
@@ -193,11 +196,11 @@ public sealed class RoutePlanner
         {
             // The front waits at the give-way line at the mouth; the bus is on the ring a length later.
             from = path.Project(begin, from, path.Length, out _);
-            giveWays.Add(new GiveWay([], junction, from - bus.FrontFromRearAxle - GiveWayGap, from + bus.Length, junction.Roundabout, angle));
+            giveWays.Add(new GiveWay(noLanes, junction, from - bus.FrontFromRearAxle - GiveWayGap, from + bus.Length, junction.Roundabout, angle));
         }
         // The autopilot takes the places to give way in the order it reaches them.
         if (ringEntries.Count > 0)
-            giveWays.Sort(ByHalt);
+            giveWays.Sort(byHalt);
         // Standing off its lane (in a bay), the bus pulls out across the lane's traffic over the ease-out.
         bool pullsOut = MathF.Abs(start.Lateral) > PullOutLateral;
         float merged = pullsOut ? path.Project(start.Lane.PointAt(MathF.Min(start.Distance + EaseOutLength, start.Lane.Length)), 0f, EaseOutLength + 10f, out _) : 0f;
@@ -252,7 +255,7 @@ public sealed class RoutePlanner
             for (int a = 0; a < approaches.Count; a++)
                 AddIfSwept(path, approaches[a]);
         }
-        signals.Sort(static (a, b) => a.HaltDistance.CompareTo(b.HaltDistance));
+        signals.Sort(bySignalHalt);
     }
 
     private void AddIfSwept(DrivePath path, SignalApproach approach)

@@ -23,7 +23,8 @@ public sealed partial class UIcontrol : Behaviour
     /// <summary>Bus to drive, 1-based; carried over from the garage.</summary>
     public static ref int Selectedbus => ref RunState.Current.SelectedBus;
 
-    private static readonly string[] StarTriggers = ["Star1", "Star2", "Star3", "Star4"];
+    // Made with the controller: a static table would be made at the first star, in play.
+    private readonly string[] StarTriggers = ["Star1", "Star2", "Star3", "Star4"];
 
     public int LevelTarget = 1;
     public int Noofstopsreached;

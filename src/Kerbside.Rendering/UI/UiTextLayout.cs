@@ -20,7 +20,7 @@ internal sealed class UiTextLayout(UiFont font)
     /// </summary>
     public void Draw(Text text, Vector2 size, float pixelsPerUnit, Kerbside.Engine.Color color)
     {
-        string content = text.Content;
+        var content = text.Characters;
         if (content.Length == 0 || color.A <= 0f)
             return;
         float fontSize = text.FontSize;
@@ -49,7 +49,7 @@ internal sealed class UiTextLayout(UiFont font)
                 1 => (size.X - width) * 0.5f,
                 _ => size.X - width,
             };
-            var line = content.AsSpan(start, length);
+            var line = content.Slice(start, length);
             var position = new Vector2(x, y + i * lineHeight);
             // The whole line's outline first, so no outline covers a neighbouring glyph.
             if (text.Outline)

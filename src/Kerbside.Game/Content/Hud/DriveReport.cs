@@ -85,7 +85,7 @@ public sealed class DriveReport : Behaviour
                 continue;
             var quality = Measure(i, route[i], CheckTrigger.Obj!.Transform);
             stops.Add(quality);
-            Show($"{quality.Verdict} STOP   {Metres(quality.Distance)} from the bay's centre, {Degrees(quality.Angle)} off its line");
+            ShowStop(quality);
         }
     }
 
@@ -145,9 +145,42 @@ public sealed class DriveReport : Behaviour
     {
         if (MessageText is not null)
             MessageText.Content = message;
+        Raise();
+    }
+
+    // Written into the text's own buffer: the figures differ at every stop, so no table of strings
+    // can hold them. Each part is copied or formatted by its own call; a formatting handler is
+    // generic over the figure's type and boxes it until the method is optimised, and a stop is rare.
+    private void ShowStop(StopQuality quality)
+    {
+        if (MessageText is not null)
+        {
+            Span<char> line = stackalloc char[StopLineCapacity];
+            int n = Put(line, 0, quality.Verdict);
+            n = Put(line, n, " STOP   ");
+            quality.Distance.TryFormat(line[n..], out int written, "0.0", CultureInfo.InvariantCulture);
+            n = Put(line, n + written, " m from the bay's centre, ");
+            n = Put(line, n, Degrees(quality.Angle));
+            n = Put(line, n, " off its line");
+            MessageText.SetCharacters(line[..n]);
+        }
+        Raise();
+    }
+
+    private static int Put(Span<char> line, int at, string part)
+    {
+        part.CopyTo(line[at..]);
+        return at + part.Length;
+    }
+
+    private void Raise()
+    {
         MessagePanel?.SetActive(true);
         messageLeft = MessageTime;
     }
+
+    /// <summary>Room for a stop's line whatever its figures: the words, and two floats written out in full (41 characters each at most).</summary>
+    private const int StopLineCapacity = 160;
 
     /// <summary>Where the message strip stands, from the top centre, and how big it is.</summary>
     public static readonly Vector2 MessageAt = new(0f, -168f);
@@ -172,6 +205,7 @@ public sealed class DriveReport : Behaviour
         report.MessagePanel = panel.GameObject;
         report.MessageText = Ui.Label(panel, "Text", "", UiTheme.SmallText);
         report.MessageText.Color = UiTheme.Warning;
+        report.MessageText.ReserveCharacters(StopLineCapacity);
         panel.GameObject.SetActive(false);
         return report;
     }

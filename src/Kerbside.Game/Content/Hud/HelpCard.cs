@@ -47,7 +47,9 @@ public sealed class HelpCard : Behaviour
         var card = panel.GameObject.AddComponent<HelpCard>();
         card.KeyHelp = keyHelp;
         panel.GameObject.AddComponent<HelpKeys>().Body = body;
-        panel.GameObject.AddComponent<Disableit>().Timervalue = ShowTime;
+        var hide = panel.GameObject.AddComponent<Disableit>();
+        hide.Timervalue = ShowTime;
+        hide.PrepareInvoke(nameof(Disableit.Disableitnow));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

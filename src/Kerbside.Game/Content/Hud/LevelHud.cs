@@ -56,7 +56,8 @@ public static class LevelHud
         var notice = Ui.Panel(canvas, "Signaljump", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(440f, 56f), UiTheme.Danger.WithAlpha(0.9f));
         notice.RaycastTarget = false;
         Ui.Label(notice, "Text", "RED LIGHT! -20 SECONDS", UiTheme.BodyText);
-        notice.GameObject.AddComponent<Disableit>();
+        // Prepared with the HUD: the notice is first shown in play.
+        notice.GameObject.AddComponent<Disableit>().PrepareInvoke(nameof(Disableit.Disableitnow));
         notice.GameObject.SetActive(false);
 
         var guide = StopGuide.Build(canvas, parking.GameObject);
