@@ -41,6 +41,18 @@ public sealed class Hazard
 
     public float Depth { get; }
 
+    /// <summary>The opening's edges at ground level.</summary>
+    public float MinX => Centre.X - SizeX * 0.5f;
+
+    public float MaxX => Centre.X + SizeX * 0.5f;
+
+    public float MinZ => Centre.Z - SizeZ * 0.5f;
+
+    public float MaxZ => Centre.Z + SizeZ * 0.5f;
+
+    /// <summary>Height of the water's surface in a flooded hole: well below the quay or bank.</summary>
+    public float WaterLevel => -Depth * 0.6f;
+
     /// <summary>Centre of the crash volume: the whole hole, from its floor to half a metre above ground.</summary>
     public Vector3 CrashVolumeCentre => Centre + new Vector3(0f, (0.5f - Depth) * 0.5f, 0f);
 

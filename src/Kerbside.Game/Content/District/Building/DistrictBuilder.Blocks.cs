@@ -125,8 +125,8 @@ public sealed partial class DistrictBuilder
     /// <summary>Land around a hole: four deep pieces whose inner faces are the hole's walls.</summary>
     private void LandAroundHole(Transform t, CityBlock block, Hazard hole, Material material)
     {
-        float hx0 = hole.Centre.X - hole.SizeX * 0.5f, hx1 = hole.Centre.X + hole.SizeX * 0.5f;
-        float hz0 = hole.Centre.Z - hole.SizeZ * 0.5f, hz1 = hole.Centre.Z + hole.SizeZ * 0.5f;
+        float hx0 = hole.MinX, hx1 = hole.MaxX;
+        float hz0 = hole.MinZ, hz1 = hole.MaxZ;
         float deep = hole.Depth + 0.5f + LandTop;
         LandRect(t, block.LandMinX, block.LandMinZ, hx0, block.LandMaxZ, deep, material);
         LandRect(t, hx1, block.LandMinZ, block.LandMaxX, block.LandMaxZ, deep, material);
@@ -272,14 +272,18 @@ public sealed partial class DistrictBuilder
         }
     }
 
+    /// <summary>The water's surface filling a flooded hole.</summary>
+    private void Water(Transform t, Hazard hole, Material water) =>
+        Box(t, "Water", new Vector3(hole.Centre.X, hole.WaterLevel, hole.Centre.Z), new Vector3(hole.SizeX, 0.1f, hole.SizeZ), 0f, water);
+
     private void Canal(Transform t, CityBlock block, Random rng)
     {
         var hole = HazardIn(block, HazardKind.Canal);
         var quay = Mat(Stone, SurfacePattern.Paving, 0.5f);
         LandAroundHole(t, block, hole, quay);
-        float x0 = hole.Centre.X - hole.SizeX * 0.5f, x1 = hole.Centre.X + hole.SizeX * 0.5f;
-        float z0 = hole.Centre.Z - hole.SizeZ * 0.5f, z1 = hole.Centre.Z + hole.SizeZ * 0.5f;
-        Box(t, "Water", new Vector3(hole.Centre.X, -hole.Depth * 0.6f, hole.Centre.Z), new Vector3(hole.SizeX, 0.1f, hole.SizeZ), 0f, Mat(palette.Water));
+        float x0 = hole.MinX, x1 = hole.MaxX;
+        float z0 = hole.MinZ, z1 = hole.MaxZ;
+        Water(t, hole, Mat(palette.Water));
         // The channel ends under the pavements: walls there keep the street's edge from hanging in the air.
         foreach (float z in stackalloc[] { z0 + 0.25f, z1 - 0.25f })
         {
@@ -289,8 +293,8 @@ public sealed partial class DistrictBuilder
         Railing(t, new Vector3(x0 - 0.3f, LandTop, z0 + 1f), new Vector3(x0 - 0.3f, LandTop, z1 - 1f));
         Railing(t, new Vector3(x1 + 0.3f, LandTop, z0 + 1f), new Vector3(x1 + 0.3f, LandTop, z1 - 1f));
         var boat = Mat(Color.FromHex("#7A3B2E"));
-        Box(t, "Barge", new Vector3(hole.Centre.X - 2f, -hole.Depth * 0.6f + 0.4f, hole.Centre.Z + 20f), new Vector3(4f, 0.9f, 18f), 0f, boat);
-        Box(t, "BargeCabin", new Vector3(hole.Centre.X - 2f, -hole.Depth * 0.6f + 1.3f, hole.Centre.Z + 24f), new Vector3(3f, 1.2f, 6f), 0f, Mat(Color.FromHex("#2F5D50")));
+        Box(t, "Barge", new Vector3(hole.Centre.X - 2f, hole.WaterLevel + 0.4f, hole.Centre.Z + 20f), new Vector3(4f, 0.9f, 18f), 0f, boat);
+        Box(t, "BargeCabin", new Vector3(hole.Centre.X - 2f, hole.WaterLevel + 1.3f, hole.Centre.Z + 24f), new Vector3(3f, 1.2f, 6f), 0f, Mat(Color.FromHex("#2F5D50")));
         // Warehouses face the quays; houses on the far side face the streets, with yards between.
         const float Quay = 7f, Depth = 16f;
         float zA = block.LandMinZ + Setback, zB = block.LandMaxZ - Setback;
@@ -320,8 +324,8 @@ public sealed partial class DistrictBuilder
         var hole = HazardIn(block, HazardKind.Pit);
         LandAroundHole(t, block, hole, Mat(Gravel, SurfacePattern.Asphalt, 0.3f));
         Solid(Box(t, "PitFloor", new Vector3(hole.Centre.X, -hole.Depth - 0.25f, hole.Centre.Z), new Vector3(hole.SizeX, 0.5f, hole.SizeZ), 0f, Mat(Earth, SurfacePattern.Grass, 0.3f)));
-        float x0 = hole.Centre.X - hole.SizeX * 0.5f - 1.5f, x1 = hole.Centre.X + hole.SizeX * 0.5f + 1.5f;
-        float z0 = hole.Centre.Z - hole.SizeZ * 0.5f - 1.5f, z1 = hole.Centre.Z + hole.SizeZ * 0.5f + 1.5f;
+        float x0 = hole.MinX - 1.5f, x1 = hole.MaxX + 1.5f;
+        float z0 = hole.MinZ - 1.5f, z1 = hole.MaxZ + 1.5f;
         Fence(t, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0));
         Fence(t, new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z1));
         Fence(t, new Vector3(x1, 0f, z1), new Vector3(x0, 0f, z1));
@@ -331,7 +335,7 @@ public sealed partial class DistrictBuilder
 
         // A tower crane over the pit.
         var yellow = Mat(Color.FromHex("#F2B134"));
-        float mx = hole.Centre.X + hole.SizeX * 0.5f + 6f, mz = hole.Centre.Z;
+        float mx = hole.MaxX + 6f, mz = hole.Centre.Z;
         float mast = 38f + (float)rng.NextDouble() * 8f;
         Solid(Block(t, "CraneBase", mx, mz, LandTop, new Vector3(4f, 1f, 4f), 0f, Mat(Stone)));
         Block(t, "CraneMast", mx, mz, LandTop + 1f, new Vector3(1.8f, mast, 1.8f), 0f, yellow);
@@ -356,7 +360,7 @@ public sealed partial class DistrictBuilder
         }
         // A digger at the pit's edge: tracks, cab and a raised arm.
         var digger = Mat(Color.FromHex("#E0A22B"));
-        float dx = hole.Centre.X, dz = hole.Centre.Z + hole.SizeZ * 0.5f + 6f;
+        float dx = hole.Centre.X, dz = hole.MaxZ + 6f;
         Solid(Block(t, "DiggerTracks", dx, dz, LandTop, new Vector3(4.2f, 1f, 3.2f), 0f, Mat(Color.FromHex("#2E2F31"))));
         Solid(Block(t, "DiggerBody", dx, dz, LandTop + 1f, new Vector3(3.4f, 1.4f, 2.8f), 0f, digger));
         Block(t, "DiggerCab", dx - 0.8f, dz + 0.5f, LandTop + 2.4f, new Vector3(1.6f, 1.5f, 1.5f), 0f, Mat(Color.FromHex("#9FB8C8")));

@@ -114,11 +114,10 @@ public sealed partial class DistrictBuilder
         var dock = HazardIn(block, HazardKind.Canal);
         var apron = Mat(Concrete, SurfacePattern.Paving, 0.25f);
         LandAroundHole(t, block, dock, apron);
-        float hx0 = dock.Centre.X - dock.SizeX * 0.5f, hx1 = dock.Centre.X + dock.SizeX * 0.5f;
-        float hz0 = dock.Centre.Z - dock.SizeZ * 0.5f, hz1 = dock.Centre.Z + dock.SizeZ * 0.5f;
-        float waterY = -dock.Depth * 0.6f;
+        float hx0 = dock.MinX, hx1 = dock.MaxX;
+        float hz0 = dock.MinZ, hz1 = dock.MaxZ;
         var water = Mat(palette.Water);
-        Box(t, "Water", new Vector3(dock.Centre.X, waterY, dock.Centre.Z), new Vector3(dock.SizeX, 0.1f, dock.SizeZ), 0f, water);
+        Water(t, dock, water);
         // Open water off the quay: it meets the grass beyond the district a hand's breadth above it.
         Box(t, "Sea", new Vector3((layout.MinX + layout.MaxX) * 0.5f, 0.03f, block.MinZ - GroundReach * 0.5f + 0.5f), new Vector3(layout.MaxX - layout.MinX + 2f * GroundReach, 0.02f, GroundReach), 0f, water);
         var edge = Mat(Color.FromHex("#D9C23A"));
@@ -152,14 +151,14 @@ public sealed partial class DistrictBuilder
         // A container ship moored along the quay.
         float shipLength = MathF.Min(dock.SizeX - 40f, 190f);
         float sx = dock.Centre.X, sz = hz1 - 14f;
-        Box(t, "ShipHull", new Vector3(sx, waterY + 2.4f, sz), new Vector3(shipLength, 6f, 22f), 90f, Mat(Color.FromHex("#2C3E50")));
-        Box(t, "ShipBoot", new Vector3(sx, waterY + 0.2f, sz), new Vector3(shipLength + 0.2f, 1.6f, 22.2f), 90f, Mat(Color.FromHex("#8E2F2A")));
-        Block(t, "ShipBridge", sx - shipLength * 0.5f + 14f, sz, waterY + 5.4f, new Vector3(10f, 14f, 20f), 90f, Mat(Color.FromHex("#E8E4DA"), SurfacePattern.Windows, 0.3f));
+        Box(t, "ShipHull", new Vector3(sx, dock.WaterLevel + 2.4f, sz), new Vector3(shipLength, 6f, 22f), 90f, Mat(Color.FromHex("#2C3E50")));
+        Box(t, "ShipBoot", new Vector3(sx, dock.WaterLevel + 0.2f, sz), new Vector3(shipLength + 0.2f, 1.6f, 22.2f), 90f, Mat(Color.FromHex("#8E2F2A")));
+        Block(t, "ShipBridge", sx - shipLength * 0.5f + 14f, sz, dock.WaterLevel + 5.4f, new Vector3(10f, 14f, 20f), 90f, Mat(Color.FromHex("#E8E4DA"), SurfacePattern.Windows, 0.3f));
         for (float x = sx - shipLength * 0.5f + 26f; x < sx + shipLength * 0.5f - 10f; x += 13.4f)
         {
             int high = 1 + rng.Next(3);
             for (int k = 0; k < high; k++)
-                Block(t, "ShipContainers", x, sz, waterY + 5.4f + k * 2.6f, new Vector3(12.2f, 2.55f, 18f), 90f, Mat(ContainerColours[rng.Next(ContainerColours.Length)], SurfacePattern.Corrugated, 0.5f));
+                Block(t, "ShipContainers", x, sz, dock.WaterLevel + 5.4f + k * 2.6f, new Vector3(12.2f, 2.55f, 18f), 90f, Mat(ContainerColours[rng.Next(ContainerColours.Length)], SurfacePattern.Corrugated, 0.5f));
         }
 
         // Stacks on the apron between the cranes' landward legs and the street.
