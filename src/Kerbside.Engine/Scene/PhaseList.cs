@@ -27,15 +27,7 @@ internal sealed class PhaseList
         if ((b.Phases & phase) == 0)
             return;
         b.Phases &= ~phase;
-        // By identity: the list's own search would make the type's equality comparer on its first use, in play.
-        for (int i = 0; i < members.Count; i++)
-        {
-            if (ReferenceEquals(members[i], b))
-            {
-                members.RemoveAt(i);
-                return;
-            }
-        }
+        members.RemoveReference(b);
     }
 
     /// <summary>Copies the current members into the reused snapshot and returns how many there are.</summary>

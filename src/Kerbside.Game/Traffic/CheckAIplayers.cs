@@ -117,23 +117,12 @@ public sealed class CheckAIplayers : Behaviour
     private void Ease(MovingAICar car)
     {
         var body = car.GetComponent<Rigidbody>()!;
-        if (Restoring(car.GameObject) < 0)
+        if (restoring.IndexOfReference(car.GameObject) < 0)
         {
             restoring.Add(car.GameObject);
             pending.Add((car.GameObject, body.Drag, EngineRuntime.Current.Clock.Time + EaseSeconds));
         }
         body.Drag = EaseDrag;
-    }
-
-    // By identity: the list's own search would make the type's equality comparer on its first use, in play.
-    private int Restoring(GameObject obj)
-    {
-        for (int i = 0; i < restoring.Count; i++)
-        {
-            if (ReferenceEquals(restoring[i], obj))
-                return i;
-        }
-        return -1;
     }
 
     /// <summary>
@@ -147,9 +136,7 @@ public sealed class CheckAIplayers : Behaviour
         {
             var (obj, value, _) = pending[0];
             pending.RemoveAt(0);
-            int at = Restoring(obj);
-            if (at >= 0)
-                restoring.RemoveAt(at);
+            restoring.RemoveReference(obj);
             var body = EngineObject.Exists(obj) ? obj.GetComponent<Rigidbody>() : null;
             if (body is not null)
                 body.Drag = value;

@@ -158,7 +158,7 @@ public sealed class DriveReport : Behaviour
             Span<char> line = stackalloc char[StopLineCapacity];
             int n = Put(line, 0, quality.Verdict);
             n = Put(line, n, " STOP   ");
-            quality.Distance.TryFormat(line[n..], out int written, "0.0", CultureInfo.InvariantCulture);
+            quality.Distance.TryFormat(line[n..], out int written, MetresFormat, CultureInfo.InvariantCulture);
             n = Put(line, n + written, " m from the bay's centre, ");
             n = Put(line, n, Degrees(quality.Angle));
             n = Put(line, n, " off its line");
@@ -187,7 +187,9 @@ public sealed class DriveReport : Behaviour
 
     public static readonly Vector2 MessageSize = new(720f, 48f);
 
-    public static string Metres(float metres) => metres.ToString("0.0", CultureInfo.InvariantCulture) + " m";
+    public static string Metres(float metres) => metres.ToString(MetresFormat, CultureInfo.InvariantCulture) + " m";
+
+    private const string MetresFormat = "0.0";
 
     public static string Degrees(float degrees)
     {
