@@ -551,6 +551,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A collider's object moved to another layer.</summary>
+    internal void Relayer(Collider c)
+    {
+        if (c.Owner is null)
+            staticTree.Relayer(c);
+    }
+
     private void AdoptShape(Collider c, ColliderShape shape)
     {
         c.Shape = shape;

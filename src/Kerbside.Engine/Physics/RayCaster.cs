@@ -8,7 +8,7 @@ namespace Kerbside.Engine;
 /// wheel's own chassis), and no hit on a shape the ray starts in. Static shapes are searched
 /// through the static tree, bodies through their boxes, nearest boxes first; each box the ray
 /// enters before the best hit so far gets an exact ray–box test. Shapes hit at exactly the same
-/// distance (faces that coincide) go to the one searched first, statics before bodies.
+/// distance (faces that coincide) go to the one searched first, statics before bodies and bodies in list order.
 /// </summary>
 internal sealed class RayCaster
 {
@@ -19,7 +19,10 @@ internal sealed class RayCaster
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
     private Vector3 rayInverse;
+    private Frame unturnedFrame;
+    // The nearest hit so far: a body's shape, or a static leaf (found is null then).
     private ColliderShape? found;
+    private int foundLeaf = -1;
     private Vector3 foundNormal;
 
     /// <summary>The ray in the frame of a body's turn: the same for every unturned box of that body.</summary>
@@ -43,9 +46,15 @@ internal sealed class RayCaster
     {
         public void Visit(int item, ref float best)
         {
-            var s = statics.Shape(item);
-            if (s is not null && caster.Wanted(s))
-                caster.Test(s, caster.FrameOf(s, s.RigidBody.Data.Orientation.ToQ()), ref best);
+            ref readonly var leaf = ref statics.Leaf(item);
+            if (!leaf.Live || (caster.mask & leaf.LayerBit) == 0 || (leaf.Trigger && !caster.hitTriggers) || leaf.Body == caster.ignored)
+                return;
+            if (leaf.Unturned)
+            {
+                caster.Test(item, leaf.Centre, leaf.Half, caster.unturnedFrame, ref best);
+                return;
+            }
+            caster.Test(item, leaf.Centre, leaf.Half, new Frame(leaf.Turn, caster.rayDirection), ref best);
         }
     }
 
@@ -95,7 +104,9 @@ internal sealed class RayCaster
         rayOrigin = origin;
         rayDirection = dir;
         rayInverse = BoxTree.Inverse(dir);
+        unturnedFrame = new Frame(Quaternion.Identity, dir);
         found = null;
+        foundLeaf = -1;
         // A hit counts only nearer than the best so far; the first best is the ray's length, itself excluded.
         float best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var statics = physics.StaticShapes();
@@ -104,7 +115,7 @@ internal sealed class RayCaster
         var bodyVisitor = new BodyVisitor(this, physics.Bodies);
         physics.Bounds().RayCast(origin, rayInverse, ref best, ref bodyVisitor);
         ignored = null;
-        var shape = found;
+        var shape = foundLeaf >= 0 ? statics.Shape(foundLeaf) : found;
         found = null;
         if (shape is null)
             return false;
@@ -130,31 +141,41 @@ internal sealed class RayCaster
     private Frame FrameOf(ColliderShape s, Quaternion bodyTurn) =>
         new(s.LocalRotation == Quaternion.Identity ? bodyTurn : bodyTurn * s.LocalRotation, rayDirection);
 
-    /// <summary>One shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
+    /// <summary>One body shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
     private void Test(ColliderShape s, in Frame frame, ref float best)
     {
-        if (!BoxHit(s, frame, best, out float distance, out var normal))
+        ref var data = ref s.RigidBody.Data;
+        var centre = data.Position.ToV() + Vector3.Transform(s.Translation.ToV(), data.Orientation.ToQ());
+        if (!BoxHit(centre, s.Box.Size.ToV() * 0.5f, frame, best, out float distance, out var normal))
             return;
         best = distance;
         found = s;
+        foundLeaf = -1;
+        foundNormal = normal;
+    }
+
+    /// <summary>One static leaf the ray may reach before <paramref name="best"/>.</summary>
+    private void Test(int leaf, Vector3 centre, Vector3 half, in Frame frame, ref float best)
+    {
+        if (!BoxHit(centre, half, frame, best, out float distance, out var normal))
+            return;
+        best = distance;
+        found = null;
+        foundLeaf = leaf;
         foundNormal = normal;
     }
 
     /// <summary>
-    /// The exact ray test of a box: in the box's own frame, where the ray enters the slab of every
-    /// axis. A ray that starts inside the box, or on its surface, does not hit it; nor one that
+    /// The exact ray test of the box about <paramref name="centre"/>: in the box's own frame, where
+    /// the ray enters the slab of every axis. A ray that starts inside the box, or on its surface, does not hit it; nor one that
     /// enters at <paramref name="best"/> or beyond. The normal is that of the face entered.
     /// </summary>
-    private bool BoxHit(ColliderShape s, in Frame frame, float best, out float distance, out Vector3 normal)
+    private bool BoxHit(Vector3 centre, Vector3 half, in Frame frame, float best, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;
-        ref var body = ref s.RigidBody.Data;
-        var bodyTurn = body.Orientation.ToQ();
-        var centre = body.Position.ToV() + Vector3.Transform(s.Translation.ToV(), bodyTurn);
         var origin = Vector3.Transform(rayOrigin - centre, frame.Back);
         var direction = frame.Direction;
-        var half = s.Box.Size.ToV() * 0.5f;
         var inverse = frame.Inverse;
         var a = (-half - origin) * inverse;
         var b = (half - origin) * inverse;

@@ -19,6 +19,7 @@ internal sealed class StaticShapeTree
     private Collider?[] owners = new Collider?[8];
     private Vector3[] mins = new Vector3[8];
     private Vector3[] maxs = new Vector3[8];
+    private StaticLeaf[] leaves = new StaticLeaf[8];
     private int count;
 
     /// <summary>Set when a static shape came, moved or changed; the next search rebuilds.</summary>
@@ -30,6 +31,17 @@ internal sealed class StaticShapeTree
 
     /// <summary>The shape at a leaf; null while its collider is out of the world.</summary>
     public ColliderShape? Shape(int leaf) => shapes[leaf];
+
+    /// <summary>What a ray needs of a leaf's shape, read without touching the shape.</summary>
+    public ref readonly StaticLeaf Leaf(int leaf) => ref leaves[leaf];
+
+    /// <summary>A static collider's object moved to another layer: its leaf answers to the new one.</summary>
+    public void Relayer(Collider c)
+    {
+        int leaf = c.StaticLeaf;
+        if (!Dirty && leaf >= 0 && leaf < count && owners[leaf] == c)
+            leaves[leaf].LayerBit = 1u << c.GameObject.Layer;
+    }
 
     /// <summary>A static collider got a new shape: it takes its old leaf back if that still fits, else the tree is rebuilt.</summary>
     public void Adopt(Collider c, ColliderShape shape)
@@ -47,6 +59,7 @@ internal sealed class StaticShapeTree
             return;
         }
         shapes[leaf] = shape;
+        leaves[leaf] = StaticLeaf.Of(shape);
     }
 
     /// <summary>A static collider lost its shape: its leaf stays, empty, until the next rebuild.</summary>
@@ -54,7 +67,10 @@ internal sealed class StaticShapeTree
     {
         int leaf = c.StaticLeaf;
         if (leaf >= 0 && leaf < count && owners[leaf] == c)
+        {
             shapes[leaf] = null;
+            leaves[leaf].Live = false;
+        }
     }
 
     /// <summary>
@@ -87,6 +103,7 @@ internal sealed class StaticShapeTree
         {
             Array.Clear(shapes, count, previous - count);
             Array.Clear(owners, count, previous - count);
+            Array.Clear(leaves, count, previous - count);
         }
     }
 
@@ -98,9 +115,11 @@ internal sealed class StaticShapeTree
             Array.Resize(ref owners, count * 2);
             Array.Resize(ref mins, count * 2);
             Array.Resize(ref maxs, count * 2);
+            Array.Resize(ref leaves, count * 2);
         }
         Box(boxOf, out mins[count], out maxs[count]);
         shapes[count] = live;
+        leaves[count] = StaticLeaf.Of(live);
         owners[count] = c;
         c.StaticLeaf = count;
         tree.Add(mins[count], maxs[count]);

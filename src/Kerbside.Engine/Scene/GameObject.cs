@@ -46,11 +46,13 @@ public sealed class GameObject : EngineObject
             if (layer == value)
                 return;
             layer = value;
-            // Cameras cull by layer, and merged meshes are kept per layer.
+            // Cameras cull by layer, merged meshes are kept per layer, and rays read a static's layer from its leaf.
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is MeshRenderer renderer)
                     renderer.NotifyChanged();
+                else if (components[i] is Collider collider)
+                    collider.World?.Relayer(collider);
             }
         }
     }

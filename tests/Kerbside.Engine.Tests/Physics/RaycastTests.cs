@@ -50,6 +50,45 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Ray_OnAStaticMovedToAnotherLayer_AnswersToTheNewLayer()
+    {
+        using var host = new HeadlessHost();
+        BuildRow();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, 1 << 0, QueryTriggerInteraction.Ignore));
+        Assert.Equal("Wall", hit.Transform!.Name);
+        GameObject.Find("IgnoreRay")!.Layer = 0;
+        GameObject.Find("Wall")!.Layer = 3;
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f, 1 << 0, QueryTriggerInteraction.Ignore));
+        Assert.Equal("IgnoreRay", hit.Transform!.Name);
+        Assert.False(P.Raycast(new Vector3(0f, 0f, 15f), Vector3.UnitZ, 50f, 1 << 0));
+    }
+
+    [Fact]
+    public void Ray_OnFacesOfTwoBodiesThatCoincide_ReportsTheBodyMadeFirst()
+    {
+        using var host = new HeadlessHost();
+        // Both front faces at z = 9.5; the second body's box also reaches back to z = 4 off the ray, so the ray enters it first.
+        Body("First", new Vector3(0f, 0f, 10f));
+        var second = Body("Second", new Vector3(0f, 0f, 10f));
+        var aside = new GameObject("Aside", second.Transform) { Layer = 8 };
+        aside.Transform.LocalPosition = new Vector3(5f, 0f, -5.5f);
+        aside.AddComponent<BoxCollider>();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, 1 << 8));
+        Assert.Equal(9.5f, hit.Distance, 3);
+        Assert.Equal("First", hit.Transform!.Name);
+
+        static GameObject Body(string name, Vector3 position)
+        {
+            var car = new GameObject(name);
+            car.Transform.Position = position;
+            car.AddComponent<Rigidbody>().IsKinematic = true;
+            var box = new GameObject(name + " box", car.Transform) { Layer = 8 };
+            box.AddComponent<BoxCollider>();
+            return car;
+        }
+    }
+
+    [Fact]
     public void Ray_OnBody_ReportsBodyObjectAndCollider()
     {
         using var host = new HeadlessHost();
