@@ -132,6 +132,9 @@ public sealed class LevelHudLayoutTests
             ui.Layout();
             var panel = RectOf(page.Transform.Find("Panel")!.GameObject);
             Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.Right <= width && panel.Bottom <= height, $"{page.Name} leaves the window: {panel}");
+            // The dimmed drive stays readable behind the pause page: speed and gear below the panel.
+            if (page == hud.Pausepage)
+                Assert.False(Overlap(panel, RectOf(hud.Dashboard)), $"the pause panel covers the dashboard: {panel} over {RectOf(hud.Dashboard)}");
             page.SetActive(false);
         }
         hud.KeyHelp.Toggle();

@@ -41,7 +41,7 @@ internal static class HudPages
 
     public static Parts Build(Canvas canvas, UIcontrol controller, DriveReport report)
     {
-        var pausePanel = HudStyle.PagePanel(canvas, "Pausepage", new Vector2(448f, 376f), out var pausepage);
+        var pausePanel = HudStyle.PagePanel(canvas, "Pausepage", new Vector2(448f, 352f), out var pausepage);
         HudStyle.Title(pausePanel, "PAUSED", UiTheme.Text);
         var resume = Ui.Button(pausePanel, "Resume", "RESUME", UiAnchor.Top, new Vector2(0f, -104f), new Vector2(320f, UiTheme.ButtonHeight),
             ButtonStyle.Primary, controller.PauseResumeClicked);
