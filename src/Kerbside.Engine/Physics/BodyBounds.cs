@@ -8,13 +8,17 @@ namespace Kerbside.Engine;
 /// to a group (<see cref="FourBoxes"/>) so that a ray or a box is tested against four bodies at once: a level has a few
 /// dozen bodies, too few to be worth a tree rebuilt after every step. The boxes follow the
 /// solver's poses: the world marks them stale whenever it moves a body or changes its shapes, and
-/// they are measured again on the next use.
+/// they are measured again on the next use, with what rays need of each shape (<see cref="RayShape"/>).
 /// </summary>
 internal sealed class BodyBounds
 {
     private FourBoxes[] groups = new FourBoxes[4];
     private Vector3[] mins = new Vector3[16];
     private Vector3[] maxs = new Vector3[16];
+    // The shapes of body i are shapes[firstShape[i] .. firstShape[i + 1]).
+    private RayShape[] shapes = new RayShape[64];
+    private int[] firstShape = new int[17];
+    private int shapeCount;
     private int count;
 
     public bool Stale { get; private set; } = true;
@@ -36,7 +40,10 @@ internal sealed class BodyBounds
         {
             mins = new Vector3[count * 2];
             maxs = new Vector3[count * 2];
+            firstShape = new int[count * 2 + 1];
         }
+        int previousShapes = shapeCount;
+        shapeCount = 0;
         if (groups.Length < groupCount)
             groups = new FourBoxes[groupCount * 2];
         for (int i = 0; i < count; i++)
@@ -44,11 +51,15 @@ internal sealed class BodyBounds
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             var colliders = bodies[i].Colliders;
+            firstShape[i] = shapeCount;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var s = colliders[k].Shape;
                 if (s is null)
                     continue;
+                if (shapeCount == shapes.Length)
+                    Array.Resize(ref shapes, shapeCount * 2);
+                shapes[shapeCount++] = RayShape.Of(s);
                 var box = s.WorldBoundingBox;
                 min = Vector3.Min(min, box.Min.ToV());
                 max = Vector3.Max(max, box.Max.ToV());
@@ -67,9 +78,16 @@ internal sealed class BodyBounds
             maxs[i] = max;
             groups[i / 4].Set(i % 4, min, max);
         }
+        firstShape[count] = shapeCount;
+        // Nothing past the end keeps a shape of a body gone from the world alive.
+        if (previousShapes > shapeCount)
+            Array.Clear(shapes, shapeCount, previousShapes - shapeCount);
         for (int i = count; i < groupCount * 4; i++)
             groups[i / 4].Clear(i % 4);
     }
+
+    /// <summary>What rays need of the shapes of body <paramref name="body"/>, as they stood when the boxes were measured.</summary>
+    public ReadOnlySpan<RayShape> Shapes(int body) => shapes.AsSpan(firstShape[body], firstShape[body + 1] - firstShape[body]);
 
     /// <summary>Visits every body whose box the ray enters before <paramref name="best"/>, in list order.</summary>
     public void RayCast<T>(Vector3 origin, Vector3 inverse, ref float best, ref T visitor) where T : struct, IBoxRayVisitor

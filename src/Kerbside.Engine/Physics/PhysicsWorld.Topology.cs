@@ -551,11 +551,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A collider's object moved to another layer.</summary>
+    /// <summary>A collider's object moved to another layer: rays read layers from their shape records.</summary>
     internal void Relayer(Collider c)
     {
         if (c.Owner is null)
             staticTree.Relayer(c);
+        else
+            bounds.MarkStale();
     }
 
     private void AdoptShape(Collider c, ColliderShape shape)

@@ -20,9 +20,7 @@ internal sealed class RayCaster
     private Vector3 rayDirection;
     private Vector3 rayInverse;
     private Frame unturnedFrame;
-    // The nearest hit so far: a body's shape, or a static leaf (found is null then).
     private ColliderShape? found;
-    private int foundLeaf = -1;
     private Vector3 foundNormal;
 
     /// <summary>The ray in the frame of a body's turn: the same for every unturned box of that body.</summary>
@@ -46,43 +44,38 @@ internal sealed class RayCaster
     {
         public void Visit(int item, ref float best)
         {
-            ref readonly var leaf = ref statics.Leaf(item);
-            if (!leaf.Live || (caster.mask & leaf.LayerBit) == 0 || (leaf.Trigger && !caster.hitTriggers) || leaf.Body == caster.ignored)
+            ref readonly var s = ref statics.Leaf(item);
+            if (!caster.Wanted(s))
                 return;
-            if (leaf.Unturned)
-            {
-                caster.Test(item, leaf.Centre, leaf.Half, caster.unturnedFrame, ref best);
-                return;
-            }
-            caster.Test(item, leaf.Centre, leaf.Half, new Frame(leaf.Turn, caster.rayDirection), ref best);
+            if (s.Unturned)
+                caster.Test(s, caster.unturnedFrame, ref best);
+            else
+                caster.Test(s, new Frame(s.Turn, caster.rayDirection), ref best);
         }
     }
 
-    private readonly struct BodyVisitor(RayCaster caster, List<Rigidbody> bodies) : IBoxRayVisitor
+    private readonly struct BodyVisitor(RayCaster caster, BodyBounds bounds) : IBoxRayVisitor
     {
         public void Visit(int item, ref float best)
         {
-            var rb = bodies[item];
-            if (rb.Body == caster.ignored)
-                return;
+            var shapes = bounds.Shapes(item);
             // The ray in the frame of the body's turn is worked out once for all its unturned boxes.
             RigidBody? framed = null;
             Frame unturned = default;
-            var colliders = rb.Colliders;
-            for (int k = 0; k < colliders.Count; k++)
+            for (int k = 0; k < shapes.Length; k++)
             {
-                var s = colliders[k].Shape;
-                if (s is null || !caster.Wanted(s))
+                ref readonly var s = ref shapes[k];
+                if (!caster.Wanted(s))
                     continue;
-                if (s.LocalRotation != Quaternion.Identity)
+                if (s.OwnTurn)
                 {
-                    caster.Test(s, caster.FrameOf(s, s.RigidBody.Data.Orientation.ToQ()), ref best);
+                    caster.Test(s, new Frame(s.Turn, caster.rayDirection), ref best);
                     continue;
                 }
-                if (s.RigidBody != framed)
+                if (s.Body != framed)
                 {
-                    framed = s.RigidBody;
-                    unturned = new Frame(framed.Data.Orientation.ToQ(), caster.rayDirection);
+                    framed = s.Body;
+                    unturned = new Frame(s.Turn, caster.rayDirection);
                 }
                 caster.Test(s, unturned, ref best);
             }
@@ -106,16 +99,16 @@ internal sealed class RayCaster
         rayInverse = BoxTree.Inverse(dir);
         unturnedFrame = new Frame(Quaternion.Identity, dir);
         found = null;
-        foundLeaf = -1;
         // A hit counts only nearer than the best so far; the first best is the ray's length, itself excluded.
         float best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var statics = physics.StaticShapes();
         var staticVisitor = new StaticVisitor(this, statics);
         statics.Tree.RayCast(origin, rayInverse, ref best, ref staticVisitor);
-        var bodyVisitor = new BodyVisitor(this, physics.Bodies);
-        physics.Bounds().RayCast(origin, rayInverse, ref best, ref bodyVisitor);
+        var bounds = physics.Bounds();
+        var bodyVisitor = new BodyVisitor(this, bounds);
+        bounds.RayCast(origin, rayInverse, ref best, ref bodyVisitor);
         ignored = null;
-        var shape = foundLeaf >= 0 ? statics.Shape(foundLeaf) : found;
+        var shape = found;
         found = null;
         if (shape is null)
             return false;
@@ -133,42 +126,24 @@ internal sealed class RayCaster
         return true;
     }
 
-    /// <summary>Whether the ray may hit the shape at all: in the world, not the body left out, on a layer of the mask, and no trigger unless asked.</summary>
-    private bool Wanted(ColliderShape s) =>
-        s.Collider.World is not null && s.RigidBody != ignored && (mask & (1u << s.Layer)) != 0 && (hitTriggers || !s.IsTrigger);
+    /// <summary>Whether the ray may hit the shape at all: in play, not the body left out, on a layer of the mask, and no trigger unless asked.</summary>
+    private bool Wanted(in RayShape s) =>
+        s.Shape is not null && s.Body != ignored && (mask & s.LayerBit) != 0 && (hitTriggers || !s.Trigger);
 
-    /// <summary>The ray in the frame of a box turned by <paramref name="bodyTurn"/> and its own turn.</summary>
-    private Frame FrameOf(ColliderShape s, Quaternion bodyTurn) =>
-        new(s.LocalRotation == Quaternion.Identity ? bodyTurn : bodyTurn * s.LocalRotation, rayDirection);
-
-    /// <summary>One body shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
-    private void Test(ColliderShape s, in Frame frame, ref float best)
+    /// <summary>One shape the ray may reach before <paramref name="best"/>: a nearer hit becomes the best.</summary>
+    private void Test(in RayShape s, in Frame frame, ref float best)
     {
-        ref var data = ref s.RigidBody.Data;
-        var centre = data.Position.ToV() + Vector3.Transform(s.Translation.ToV(), data.Orientation.ToQ());
-        if (!BoxHit(centre, s.Box.Size.ToV() * 0.5f, frame, best, out float distance, out var normal))
+        if (!BoxHit(s.Centre, s.Half, frame, best, out float distance, out var normal))
             return;
         best = distance;
-        found = s;
-        foundLeaf = -1;
-        foundNormal = normal;
-    }
-
-    /// <summary>One static leaf the ray may reach before <paramref name="best"/>.</summary>
-    private void Test(int leaf, Vector3 centre, Vector3 half, in Frame frame, ref float best)
-    {
-        if (!BoxHit(centre, half, frame, best, out float distance, out var normal))
-            return;
-        best = distance;
-        found = null;
-        foundLeaf = leaf;
+        found = s.Shape;
         foundNormal = normal;
     }
 
     /// <summary>
     /// The exact ray test of the box about <paramref name="centre"/>: in the box's own frame, where
-    /// the ray enters the slab of every axis. A ray that starts inside the box, or on its surface, does not hit it; nor one that
-    /// enters at <paramref name="best"/> or beyond. The normal is that of the face entered.
+    /// the ray enters the slab of every axis. A ray that starts inside the box, or on its surface,
+    /// does not hit it; nor one that enters at <paramref name="best"/> or beyond. The normal is that of the face entered.
     /// </summary>
     private bool BoxHit(Vector3 centre, Vector3 half, in Frame frame, float best, out float distance, out Vector3 normal)
     {

@@ -15,11 +15,10 @@ internal sealed class StaticShapeTree
     public const float Margin = 0.01f;
 
     private readonly BoxTree tree = new();
-    private ColliderShape?[] shapes = new ColliderShape?[8];
     private Collider?[] owners = new Collider?[8];
     private Vector3[] mins = new Vector3[8];
     private Vector3[] maxs = new Vector3[8];
-    private StaticLeaf[] leaves = new StaticLeaf[8];
+    private RayShape[] leaves = new RayShape[8];
     private int count;
 
     /// <summary>Set when a static shape came, moved or changed; the next search rebuilds.</summary>
@@ -30,10 +29,10 @@ internal sealed class StaticShapeTree
     public void MarkDirty() => Dirty = true;
 
     /// <summary>The shape at a leaf; null while its collider is out of the world.</summary>
-    public ColliderShape? Shape(int leaf) => shapes[leaf];
+    public ColliderShape? Shape(int leaf) => leaves[leaf].Shape;
 
     /// <summary>What a ray needs of a leaf's shape, read without touching the shape.</summary>
-    public ref readonly StaticLeaf Leaf(int leaf) => ref leaves[leaf];
+    public ref readonly RayShape Leaf(int leaf) => ref leaves[leaf];
 
     /// <summary>A static collider's object moved to another layer: its leaf answers to the new one.</summary>
     public void Relayer(Collider c)
@@ -58,8 +57,7 @@ internal sealed class StaticShapeTree
             Dirty = true;
             return;
         }
-        shapes[leaf] = shape;
-        leaves[leaf] = StaticLeaf.Of(shape);
+        leaves[leaf] = RayShape.Of(shape);
     }
 
     /// <summary>A static collider lost its shape: its leaf stays, empty, until the next rebuild.</summary>
@@ -68,8 +66,7 @@ internal sealed class StaticShapeTree
         int leaf = c.StaticLeaf;
         if (leaf >= 0 && leaf < count && owners[leaf] == c)
         {
-            shapes[leaf] = null;
-            leaves[leaf].Live = false;
+            leaves[leaf] = default;
         }
     }
 
@@ -101,7 +98,6 @@ internal sealed class StaticShapeTree
         // Nothing past the end keeps a collider of an old scene alive.
         if (previous > count)
         {
-            Array.Clear(shapes, count, previous - count);
             Array.Clear(owners, count, previous - count);
             Array.Clear(leaves, count, previous - count);
         }
@@ -109,17 +105,15 @@ internal sealed class StaticShapeTree
 
     private void Add(Collider c, ColliderShape boxOf, ColliderShape? live)
     {
-        if (count == shapes.Length)
+        if (count == leaves.Length)
         {
-            Array.Resize(ref shapes, count * 2);
             Array.Resize(ref owners, count * 2);
             Array.Resize(ref mins, count * 2);
             Array.Resize(ref maxs, count * 2);
             Array.Resize(ref leaves, count * 2);
         }
         Box(boxOf, out mins[count], out maxs[count]);
-        shapes[count] = live;
-        leaves[count] = StaticLeaf.Of(live);
+        leaves[count] = RayShape.Of(live);
         owners[count] = c;
         c.StaticLeaf = count;
         tree.Add(mins[count], maxs[count]);

@@ -50,17 +50,20 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Ray_OnAStaticMovedToAnotherLayer_AnswersToTheNewLayer()
+    public void Ray_OnAColliderMovedToAnotherLayer_AnswersToTheNewLayer()
     {
         using var host = new HeadlessHost();
         BuildRow();
         Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f, 1 << 0, QueryTriggerInteraction.Ignore));
         Assert.Equal("Wall", hit.Transform!.Name);
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, 1 << 8));
         GameObject.Find("IgnoreRay")!.Layer = 0;
         GameObject.Find("Wall")!.Layer = 3;
+        GameObject.Find("Body")!.Layer = 3;
         Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f, 1 << 0, QueryTriggerInteraction.Ignore));
         Assert.Equal("IgnoreRay", hit.Transform!.Name);
         Assert.False(P.Raycast(new Vector3(0f, 0f, 15f), Vector3.UnitZ, 50f, 1 << 0));
+        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, 1 << 8));
     }
 
     [Fact]
