@@ -65,9 +65,7 @@ internal sealed class StaticShapeTree
     {
         int leaf = c.StaticLeaf;
         if (leaf >= 0 && leaf < count && owners[leaf] == c)
-        {
             leaves[leaf] = default;
-        }
     }
 
     /// <summary>
